@@ -1,0 +1,22 @@
+namespace TwinStrikers.Engine.Core;
+
+/// <summary>The platform the app runs on.</summary>
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer, Headless }
+
+/// <summary>Application settings that scripts may read or change and the host honours.</summary>
+public sealed class AppInfo
+{
+    /// <summary>The running platform.</summary>
+    public RuntimePlatform platform { get; set; } = RuntimePlatform.Headless;
+
+    /// <summary>Frames per second the host aims for; −1 means no cap.</summary>
+    public int targetFrameRate { get; set; } = -1;
+
+    /// <summary>Vertical blanks to wait per frame (0 = vertical sync off).</summary>
+    public int vSyncCount { get; set; } = 1;
+
+    /// <summary>Reads the platform from the operating system.</summary>
+    public static RuntimePlatform CurrentDesktop() =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+}

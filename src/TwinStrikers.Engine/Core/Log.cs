@@ -1,0 +1,46 @@
+namespace TwinStrikers.Engine.Core;
+
+/// <summary>The engine's debug log: plain text lines, handed to every sink in order.</summary>
+public sealed class Log
+{
+    private readonly List<Action<int, string>> sinks = new();
+    private readonly Func<int> frame;
+
+    internal Log(Func<int> frame) => this.frame = frame;
+
+    /// <summary>Every line written so far, when <see cref="KeepLines"/> is on (tests read it).</summary>
+    public List<string> Lines { get; } = new();
+
+    /// <summary>Keep written lines in <see cref="Lines"/>.</summary>
+    public bool KeepLines { get; set; } = true;
+
+    /// <summary>Adds a sink that receives (frame number, text) for every line.</summary>
+    public void AddSink(Action<int, string> sink) => sinks.Add(sink);
+
+    /// <summary>Writes one line.</summary>
+    public void Write(string text)
+    {
+        if (KeepLines) Lines.Add(text);
+        var f = frame();
+        foreach (var sink in sinks)
+        {
+            try { sink(f, text); }
+            catch (IOException) { /* a full disk or closed console must not stop the game */ }
+        }
+    }
+
+    /// <summary>A sink that appends lines to a file; failures to open it are reported through <paramref name="onError"/>.</summary>
+    public static Action<int, string>? FileSink(string path, Action<string> onError)
+    {
+        try
+        {
+            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            return (f, t) => writer.WriteLine($"{DateTime.UtcNow:O} frame={f} {t}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            onError($"log file '{path}' cannot be written ({e.Message}); logging to the console only");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace TwinStrikers.Engine.Rendering;
+
+/// <summary>Kinds of light.</summary>
+public enum LightKind { Directional, Point }

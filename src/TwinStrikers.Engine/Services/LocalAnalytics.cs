@@ -1,0 +1,65 @@
+using System.Text.Json;
+
+namespace TwinStrikers.Engine.Services;
+
+/// <summary>
+/// Our own analytics provider for both services: each event is one JSON line appended to a file
+/// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network.
+/// </summary>
+public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
+{
+    private readonly string? path;
+    private readonly Action<string>? log;
+    private Action? pendingInit;
+    private bool fileFailed;
+
+    /// <summary>Creates a provider writing to <paramref name="filePath"/> (null: memory only).</summary>
+    public LocalAnalytics(string? filePath = null, Action<string>? log = null)
+    {
+        path = filePath;
+        this.log = log;
+    }
+
+    /// <summary>Every event line written, in order.</summary>
+    public List<string> Events { get; } = new();
+
+    /// <inheritdoc />
+    public bool IsInitialized { get; private set; }
+
+    /// <inheritdoc />
+    public void Init(Action onInitComplete)
+    {
+        pendingInit = onInitComplete;
+    }
+
+    /// <summary>Completes a pending start-up (the engine calls it at the start of a frame).</summary>
+    public void Pump()
+    {
+        if (pendingInit is not { } callback) return;
+        pendingInit = null;
+        IsInitialized = true;
+        callback();
+    }
+
+    /// <inheritdoc />
+    public void ActivateApp() => Append(new { @event = "activate_app", time = DateTime.UtcNow });
+
+    /// <inheritdoc />
+    public void LevelComplete(int levelIndex) => Append(new { @event = "level_complete", level = levelIndex, time = DateTime.UtcNow });
+
+    private void Append(object e)
+    {
+        var line = JsonSerializer.Serialize(e);
+        Events.Add(line);
+        if (path == null || fileFailed) return;
+        try
+        {
+            File.AppendAllText(path, line + "\n");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            fileFailed = true;
+            log?.Invoke($"analytics file '{path}' cannot be written ({ex.Message}); events are kept in memory");
+        }
+    }
+}
