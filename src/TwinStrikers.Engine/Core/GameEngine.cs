@@ -243,6 +243,15 @@ public sealed class GameEngine
         if (rethrow) throw new ScriptException($"{where.GetType().Name}.{callback} failed", e);
     }
 
+    /// <summary>Delivers a trigger contact: every live script on <paramref name="mine"/>'s object hears of <paramref name="other"/>.</summary>
+    public void SendTriggerContact(Collider mine, Collider other)
+    {
+        var o = mine.gameObject;
+        if (o.IsDestroyed || !o.activeInHierarchy) return;
+        foreach (var c in o.Components)
+            if (c is Script { created: true } s && s.IsLive) Call(s, x => x.OnTriggerContact(other), "trigger contact");
+    }
+
     internal SceneObject BuildPrototype(Template template)
     {
         var was = buildingPrototype;
