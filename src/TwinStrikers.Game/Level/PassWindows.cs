@@ -1,0 +1,240 @@
+using System.Numerics;
+
+namespace TwinStrikers.Game.Level;
+
+/// <summary>
+/// When can the ball holder pass to get the ball past a line of defenders? A frame-by-frame model of the lob pass
+/// (the arc the match flies: 0.1 units sideways per sixtieth of a second, about 0.85 s in all, lifted and pushed up
+/// the pitch by up to 2.2 units at its apex) against each defender's trigger box as it closes in on the progress
+/// marker. The level designer checks packs with it, and the autoplay bot times its passes with it.
+/// </summary>
+/// <remarks>
+/// Frame k is the k-th frame from now (0 = the next one); a state is where the ball is at the end of that frame:
+/// resting at a side (a tap may start a pass) or at step j of a flight. A defender touches the ball when the ball's
+/// sphere, grown by the safety margin, overlaps its box; flights are checked for the lowest and the highest arc,
+/// since the arc's height is drawn when the pass starts.
+/// </remarks>
+public sealed class PassWindows
+{
+    /// <summary>World x of the two players' lanes.</summary>
+    public const float LaneX = 2.4f;
+
+    private const float BallRadius = 0.25f;
+    private const float BallRestY = 0.25f;
+    private static readonly Vector3 BoxHalf = new(0.4f, 0.9f, 0.4f);
+    private const float BoxCentreY = 0.9f;
+
+    private readonly Vector2[] defenders;
+    private readonly float closingPerFrame;
+    private readonly float radius;
+    private readonly float[] flightX;
+    private readonly float[] lowArc;
+    private readonly float[] highArc;
+    private readonly int flightStates;
+    private readonly bool[,] safe;
+    private readonly bool[,] touched;
+
+    /// <summary>
+    /// Models <paramref name="defenders"/> (X: world x; Y: distance ahead of the marker along z, world units) closing
+    /// on the marker at <paramref name="closingSpeed"/> units per second (the players' speed plus the defenders'),
+    /// with the ball's sphere grown by <paramref name="margin"/> units, at <paramref name="frameSeconds"/> per frame.
+    /// </summary>
+    public PassWindows(IReadOnlyList<Vector2> defenders, float closingSpeed, float margin = 0f, float frameSeconds = 1f / 60f)
+    {
+        this.defenders = defenders.OrderBy(d => d.Y).ToArray();
+        closingPerFrame = closingSpeed * frameSeconds;
+        radius = BallRadius + margin;
+        (flightX, lowArc) = Arc(1f, frameSeconds * 60f);
+        (_, highArc) = Arc(2f, frameSeconds * 60f);
+        flightStates = flightX.Length;
+        FlightFrames = flightStates;
+        var farthest = this.defenders.Length == 0 ? 0f : this.defenders[^1].Y;
+        Horizon = (int)MathF.Ceiling((Math.Max(farthest, 0f) + 4f) / Math.Max(closingPerFrame, 1e-4f)) + flightStates + 2;
+        var states = 2 + 2 * flightStates;
+        touched = new bool[Horizon + 1, states];
+        safe = new bool[Horizon + 1, states];
+        Solve();
+    }
+
+    /// <summary>Frames from the tap to the frame the ball is snapped to the receiver; the next tap counts a frame later.</summary>
+    public int FlightFrames { get; }
+
+    /// <summary>The last frame modelled: every defender is well past the players by then.</summary>
+    public int Horizon { get; }
+
+    /// <summary>True when a ball resting with <paramref name="holder"/> (−1 left, 1 right) can get past every defender.</summary>
+    public bool Feasible(int holder) => safe[0, Rest(holder)] || safe[0, Fly(0, holder)];
+
+    /// <summary>
+    /// The frames (from now) at which a tap gets a ball resting with <paramref name="holder"/> past the next defender
+    /// that would reach it, with a way on past the rest: null when no pass is needed, (−1, −1) when none works. Of
+    /// several separate windows the last one is given: the pass just before that defender, not a spare one earlier.
+    /// </summary>
+    public (int First, int Last)? NextWindow(int holder) => WindowFrom(0, holder);
+
+    /// <summary>
+    /// A whole plan from a ball resting with <paramref name="holder"/>: the window of each pass in turn (frames from
+    /// now), tapping in the middle of each; null when the defenders cannot all be passed.
+    /// </summary>
+    public IReadOnlyList<(int First, int Last)>? Schedule(int holder)
+    {
+        var windows = new List<(int, int)>();
+        var from = 0;
+        var side = holder;
+        while (true)
+        {
+            var w = WindowFrom(from, side);
+            if (w == null) return windows;
+            if (w.Value.First < 0) return null;
+            windows.Add(w.Value);
+            var tap = (w.Value.First + w.Value.Last) / 2;
+            from = tap + flightStates;
+            side = -side;
+            if (from > Horizon) return windows;
+        }
+    }
+
+    private (int First, int Last)? WindowFrom(int from, int holder)
+    {
+        var rest = Rest(holder);
+        var hit = -1;
+        for (var k = from; k <= Horizon; k++)
+        {
+            if (!touched[k, rest]) continue;
+            hit = k;
+            break;
+        }
+        if (hit < 0) return null;
+        (int First, int Last) best = (-1, -1);
+        var runStart = -1;
+        for (var k = from; k <= hit + 1; k++)
+        {
+            var ok = k <= hit && safe[k, Fly(0, holder)];
+            if (ok && runStart < 0) runStart = k;
+            if (ok || runStart < 0) continue;
+            best = (runStart, k - 1);
+            runStart = -1;
+        }
+        return best;
+    }
+
+    private void Solve()
+    {
+        var states = 2 + 2 * flightStates;
+        var first = 0;
+        for (var k = 0; k <= Horizon; k++)
+        {
+            var travelled = closingPerFrame * (k + 1);
+            while (first < defenders.Length && defenders[first].Y - travelled < -2f) first++;
+            for (var s = 0; s < states; s++) touched[k, s] = Touches(travelled, first, s);
+        }
+        for (var k = Horizon; k >= 0; k--)
+        {
+            for (var s = 0; s < states; s++)
+                safe[k, s] = !touched[k, s] && (k == Horizon || AnySafeNext(k + 1, s));
+        }
+    }
+
+    private bool AnySafeNext(int next, int state)
+    {
+        if (state < 2) return safe[next, state] || safe[next, Fly(0, state == 0 ? -1 : 1)];
+        var (step, passer) = FlightOf(state);
+        if (step < flightStates - 1) return safe[next, state + 1];
+        return safe[next, Rest(-passer)] || safe[next, Fly(0, -passer)];
+    }
+
+    private bool Touches(float travelled, int first, int state)
+    {
+        float x, low, high;
+        if (state < 2)
+        {
+            x = (state == 0 ? -1 : 1) * LaneX;
+            low = high = 0f;
+        }
+        else
+        {
+            var (step, passer) = FlightOf(state);
+            x = passer * flightX[step];
+            low = lowArc[step];
+            high = highArc[step];
+        }
+        for (var i = first; i < defenders.Length; i++)
+        {
+            var d = defenders[i];
+            var dz = d.Y - travelled;
+            if (dz > 4f) break;
+            if (Overlaps(x, low, d.X, dz) || (high != low && Overlaps(x, high, d.X, dz))) return true;
+        }
+        return false;
+    }
+
+    // The ball rises and runs ahead by the same amount in a flight, so its lift is both its height and its z lead.
+    private bool Overlaps(float ballX, float lift, float boxX, float boxZ)
+    {
+        var by = BallRestY + lift;
+        var cx = Math.Clamp(ballX, boxX - BoxHalf.X, boxX + BoxHalf.X);
+        var cy = Math.Clamp(by, BoxCentreY - BoxHalf.Y, BoxCentreY + BoxHalf.Y);
+        var cz = Math.Clamp(lift, boxZ - BoxHalf.Z, boxZ + BoxHalf.Z);
+        var dx = ballX - cx;
+        var dy = by - cy;
+        var dz = lift - cz;
+        return dx * dx + dy * dy + dz * dz < radius * radius;
+    }
+
+    private int Rest(int side) => side < 0 ? 0 : 1;
+
+    private int Fly(int step, int passer) => 2 + (passer < 0 ? 0 : flightStates) + step;
+
+    private (int Step, int Passer) FlightOf(int state)
+    {
+        var i = state - 2;
+        return i < flightStates ? (i, -1) : (i - flightStates, 1);
+    }
+
+    // The pass as the match flies it, for a passer on the positive side: x and lift at the end of every frame from the
+    // tap to the snap onto the receiver. Same float arithmetic, so the frame counts come out the same.
+    private static (float[] X, float[] Lift) Arc(float heightmulti, float deltamulti)
+    {
+        var xs = new List<float>();
+        var lifts = new List<float>();
+        float x = LaneX, y = 0f;
+        var half = 2.4f;
+        var speed = heightmulti * 0.096f * deltamulti / deltamulti;
+        var first = true;
+        while (true)
+        {
+            half += deltamulti * -0.1f;
+            speed = deltamulti * (speed + heightmulti * deltamulti * -0.004f);
+            x += deltamulti * ((first ? 1f : -1f) * 0.1f);
+            first = false;
+            y += speed;
+            xs.Add(x);
+            lifts.Add(y);
+            speed /= deltamulti;
+            if (!(half > 0f)) break;
+        }
+        half = 2.4f;
+        speed = deltamulti * speed;
+        while (true)
+        {
+            speed /= deltamulti;
+            half += deltamulti * -0.1f;
+            speed = deltamulti * (speed + heightmulti * deltamulti * 0.004f);
+            x += deltamulti * -0.1f;
+            y -= speed;
+            if (half > 0f)
+            {
+                xs.Add(x);
+                lifts.Add(y);
+                continue;
+            }
+            // The last descent step and the snap in the next frame.
+            xs.Add(x);
+            lifts.Add(y);
+            xs.Add(-LaneX);
+            lifts.Add(0f);
+            break;
+        }
+        return (xs.ToArray(), lifts.ToArray());
+    }
+}
