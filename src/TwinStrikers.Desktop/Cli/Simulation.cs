@@ -28,6 +28,7 @@ internal sealed class Simulation
     private readonly TextWriter output;
     private readonly StringBuilder line = new();
     private int framesDone;
+    private Action<int, string>? fileSink;
 
     private Simulation(SimulateOptions options, TextWriter output)
     {
@@ -71,7 +72,11 @@ internal sealed class Simulation
         engine.Log.KeepLines = false;
         engine.Log.AddSink(WriteLog);
         if (folderError != null) engine.Log.Write(folderError);
-        else if (Log.FileSink(Path.Combine(options.DataDir, LogFileName), engine.Log.Write) is { } file) engine.Log.AddSink(file);
+        else if (Log.FileSink(Path.Combine(options.DataDir, LogFileName), engine.Log.Write) is { } file)
+        {
+            fileSink = file;
+            engine.Log.AddSink(file);
+        }
         AppStorage.AttachLog(prefs, engine.Log.Write);
 
         if (options.Watch.Scene) engine.Scenes.Loaded += (_, name) => WriteScene(engine.Time.frameCount, name);
@@ -132,9 +137,11 @@ internal sealed class Simulation
 
     private void WriteInputProblem(string text)
     {
-        // Reported before the frame it was meant for runs, so the frame number is the next one.
-        line.Clear().Append("frame=").Append(framesDone + 1).Append(" log: ").Append(text);
-        WriteLine(line);
+        // Found before the frame it was meant for runs: it belongs to that frame, not to the engine's current count.
+        var frame = framesDone + 1;
+        WriteLog(frame, text);
+        try { fileSink?.Invoke(frame, text); }
+        catch (IOException) { /* as for the engine's own sinks: a full disk must not stop the run */ }
     }
 
     private void WriteLine(StringBuilder sb)
