@@ -10,7 +10,9 @@ internal sealed class PlayCommandOptions
     private readonly Option<string?> dataDir = AppCommandLine.DataDirOption();
     private readonly Option<(int Width, int Height)?> window = new("--window")
     {
-        Description = "Window size in pixels (default 540x960).", HelpName = "WxH", CustomParser = r => OptionParsers.Size(r),
+        Description = "Window size in pixels (default 540x960).",
+        HelpName = "WxH",
+        CustomParser = r => OptionParsers.Size(r),
     };
     private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen." };
     private readonly Option<int?> seed = new("--seed") { Description = "Seed of the random source (default: from the clock).", HelpName = "N", CustomParser = r => OptionParsers.AnyInt(r) };
@@ -18,8 +20,11 @@ internal sealed class PlayCommandOptions
     private readonly Option<int?> exitAfter = new("--exit-after") { Description = "Quit after this many frames.", HelpName = "FRAMES", CustomParser = r => OptionParsers.PositiveInt(r) };
     private readonly Option<List<(int Frame, string Path)>> screenshots = new("--screenshot-at")
     {
-        Description = "Save a PNG of frame FRAME to PATH (repeatable).", HelpName = "FRAME:PATH", CustomParser = OptionParsers.Screenshots,
-        AllowMultipleArgumentsPerToken = false, Arity = ArgumentArity.OneOrMore,
+        Description = "Save a PNG of frame FRAME to PATH (repeatable).",
+        HelpName = "FRAME:PATH",
+        CustomParser = OptionParsers.Screenshots,
+        AllowMultipleArgumentsPerToken = false,
+        Arity = ArgumentArity.OneOrMore,
     };
     private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
 
