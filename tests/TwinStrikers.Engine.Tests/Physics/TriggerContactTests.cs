@@ -179,4 +179,30 @@ public class TriggerContactTests
         new HeadlessHost(e).Advance(1.5f);
         Assert.Equal(new[] { "Feet" }, zone.GetComponent<ContactLog>()!.Heard);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_grown_at_run_time_reaches_a_player_it_did_not_touch(bool byParentScale)
+    {
+        var e = NewEngine();
+        SceneObject zone = null!, player = null!;
+        e.Build(() =>
+        {
+            var holder = e.CreateObject("Holder");
+            zone = e.CreateObject("Zone", holder);
+            zone.AddComponent<BoxCollider>().isTrigger = true;
+            player = Make(e, "Player", Kind.Kinematic, trigger: false, x: 2f);
+            player.transform.position = new Vector3(2f, 0f, 0f);
+            player.AddComponent<ContactLog>();
+        });
+        var host = new HeadlessHost(e);
+        host.Frames(5);
+        Assert.Empty(player.GetComponent<ContactLog>()!.Heard);
+
+        if (byParentScale) zone.transform.parent!.localScale = new Vector3(4f);
+        else zone.GetComponent<BoxCollider>()!.size = new Vector3(4f);
+        host.Frames(3);
+        Assert.Equal(new[] { "Zone" }, player.GetComponent<ContactLog>()!.Heard);
+    }
 }
