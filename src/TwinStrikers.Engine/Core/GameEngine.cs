@@ -85,6 +85,9 @@ public sealed class GameEngine
     /// <summary>Scene-wide rendering settings (sky, ambient light, fog).</summary>
     public RenderSettings Render { get; }
 
+    /// <summary>Values shared by all instances of a component type (class-wide fields), per engine.</summary>
+    public SharedState Shared { get; } = new();
+
     /// <summary>Every live object, in creation order (destroyed ones until the end of their frame).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 

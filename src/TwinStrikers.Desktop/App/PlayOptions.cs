@@ -1,0 +1,32 @@
+namespace TwinStrikers.Desktop.App;
+
+/// <summary>What the player asked for on the command line when starting the window.</summary>
+public sealed record PlayOptions
+{
+    /// <summary>The data folder (null: the platform's default).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Window size in pixels.</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+
+    /// <summary>Start in full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Random seed (null: from the clock).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Let the bot play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Quit after this many frames (null: run until closed).</summary>
+    public int? ExitAfter { get; init; }
+
+    /// <summary>Screenshots to take: frame number and PNG path.</summary>
+    public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
+
+    /// <summary>How the local advertising provider behaves.</summary>
+    public Engine.Services.AdsMode Ads { get; init; } = Engine.Services.AdsMode.Ready;
+}

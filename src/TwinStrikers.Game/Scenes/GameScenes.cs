@@ -1,0 +1,20 @@
+using TwinStrikers.Engine.Core;
+
+namespace TwinStrikers.Game.Scenes;
+
+/// <summary>Registers the game's scenes with an engine: build index 0 "Bootstrap", 1 "Game".</summary>
+public static class GameScenes
+{
+    /// <summary>The bootstrap scene's name.</summary>
+    public const string Bootstrap = "Bootstrap";
+
+    /// <summary>The game scene's name.</summary>
+    public const string Game = "Game";
+
+    /// <summary>Adds both scenes to <paramref name="engine"/> in build order.</summary>
+    public static void Register(GameEngine engine)
+    {
+        engine.Scenes.Add(Bootstrap, BootstrapScene.Build);
+        engine.Scenes.Add(Game, GameScene.Build);
+    }
+}
