@@ -35,7 +35,10 @@ public static class HeadlessBench
 
         Console.WriteLine($"headless, {frames} frames of 1/60 s after {warmup} warm-up frames, seed {seed}");
         Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p95 ms",10} {"max ms",10} {"bytes/frame",12} {"scene loads",12}");
-        foreach (var (name, autoplay) in new[] { ("game scene, idle", false), ("game scene, bot plays", true) })
+        var scenarios = new[] { ("game scene, idle", false), ("game scene, bot plays", true) };
+        // A discarded round first: until the JIT has recompiled the hot paths, whichever scenario ran first paid for it.
+        foreach (var (_, autoplay) in scenarios) Measure(Math.Min(frames, 3000), warmup, seed, autoplay);
+        foreach (var (name, autoplay) in scenarios)
         {
             var r = Measure(frames, warmup, seed, autoplay);
             Console.WriteLine($"{name,-22} {r.Median,10:F4} {r.P95,10:F4} {r.Max,10:F4} {r.BytesPerFrame,12:F0} {r.Loads,12}");
