@@ -36,8 +36,10 @@ public static class HeadlessBench
         Console.WriteLine($"headless, {frames} frames of 1/60 s after {warmup} warm-up frames, seed {seed}");
         Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p95 ms",10} {"max ms",10} {"bytes/frame",12} {"scene loads",12}");
         var scenarios = new[] { ("game scene, idle", false), ("game scene, bot plays", true) };
-        // A discarded round first: until the JIT has recompiled the hot paths, whichever scenario ran first paid for it.
-        foreach (var (_, autoplay) in scenarios) Measure(Math.Min(frames, 3000), warmup, seed, autoplay);
+        // Discarded rounds for two seconds first: until the JIT has recompiled the hot paths, whichever scenario ran first paid for it.
+        var jit = Stopwatch.StartNew();
+        while (jit.Elapsed < TimeSpan.FromSeconds(2))
+            foreach (var (_, autoplay) in scenarios) Measure(3000, warmup, seed, autoplay);
         foreach (var (name, autoplay) in scenarios)
         {
             var r = Measure(frames, warmup, seed, autoplay);
