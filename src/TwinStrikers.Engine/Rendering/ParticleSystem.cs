@@ -20,6 +20,8 @@ public sealed class ParticleSystem : Script
     /// <summary>Acceleration of gravity at modifier 1, world units per second squared (world −y).</summary>
     public const float Gravity = 9.81f;
 
+    private const float AgeSlack = 1e-5f;
+
     private Particle[] buffer = [];
     private int count;
     private float cycleTime;
@@ -186,13 +188,12 @@ public sealed class ParticleSystem : Script
             emitCarry = 0;
             emitting = true;
         }
-        var left = MathF.Max(0f, seconds);
-        while (left > 0f)
-        {
-            var step = MathF.Min(SimulateStep, left);
-            Advance(step);
-            left -= step;
-        }
+        // Whole steps counted up front: subtracting 0.02 over and over would drift by a step's worth.
+        var span = MathF.Max(0f, seconds);
+        var steps = (int)MathF.Floor(span / SimulateStep + 1e-4f);
+        for (var i = 0; i < steps; i++) Advance(SimulateStep);
+        var rest = span - steps * SimulateStep;
+        if (rest > 1e-6f) Advance(rest);
         paused = true;
     }
 
@@ -216,7 +217,8 @@ public sealed class ParticleSystem : Script
         {
             ref var p = ref buffer[i];
             p.age += dt;
-            if (p.age >= p.lifetime)
+            // Ages are sums of float steps; the slack keeps one born a lifetime ago from lingering a step.
+            if (p.age >= p.lifetime - AgeSlack)
             {
                 // Order does not matter to the renderer, so the last particle fills the gap.
                 buffer[i] = buffer[--count];
@@ -241,7 +243,7 @@ public sealed class ParticleSystem : Script
             // A duration shortened mid-cycle ends the cycle at once.
             var toEnd = MathF.Max(0f, d - cycleTime);
             var span = MathF.Min(left, toEnd);
-            EmitSpan(cycleTime, cycleTime + span, dt - done);
+            EmitSpan(cycleTime, span, dt - done);
             done += span;
             if (left < toEnd)
             {
@@ -257,14 +259,16 @@ public sealed class ParticleSystem : Script
         }
     }
 
-    /// <summary>Births for the cycle times [<paramref name="from"/>, <paramref name="to"/>); <paramref name="ageAtFrom"/> is the age at step end of a particle born at <paramref name="from"/>.</summary>
-    private void EmitSpan(float from, float to, float ageAtFrom)
+    /// <summary>Births for the cycle times from <paramref name="from"/> for <paramref name="span"/> seconds; <paramref name="ageAtFrom"/> is the age at step end of a particle born at <paramref name="from"/>.</summary>
+    private void EmitSpan(float from, float span, float ageAtFrom)
     {
-        var span = to - from;
+        // The span is passed, not recomputed as to − from: late in a cycle that difference loses the low bits.
+        var to = from + span;
         if (rateOverTime > 0f && span > 0f)
         {
             emitCarry += (double)rateOverTime * span;
-            var n = (int)emitCarry;
+            // Float frame times sum a hair short (50 steps of 0.02 s give 0.99999..): do not lose the particle due then.
+            var n = (int)(emitCarry + 1e-5);
             emitCarry -= n;
             // Spread the births over the span so a long frame does not clump them.
             for (var k = 1; k <= n; k++) Spawn(ageAtFrom - span * k / n);
