@@ -1,12 +1,164 @@
+using System.Numerics;
+using TwinStrikers.Engine.Audio;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Physics;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Scenes.Figures;
 
 namespace TwinStrikers.Game.Scenes;
 
-/// <summary>The game scene. (Skeleton.)</summary>
+/// <summary>
+/// The game scene, loaded anew for every level and retry. Objects carry the names the components look up
+/// ("GoalieController", "BALL", "ExpectedPosition", …) or the name of the controller field that refers to them.
+/// </summary>
 public static class GameScene
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)
     {
+        var sounds = new SoundBank();
+        var controllerObject = engine.CreateObject("GoalieController");
+        var gc = controllerObject.AddComponent<GameController>();
+        StadiumBuilder.Build(engine, controllerObject);
+        engine.CreateObject("LevelSaveScript").AddComponent<LevelSaveScript>();
+
+        // Everything that runs up the pitch moves with main_elements, which the level generator places.
+        var main = engine.CreateObject("main_elements");
+        main.transform.position = new Vector3(0f, 0f, 35f);
+
+        var cameraObject = engine.CreateObject("followcamera", main);
+        cameraObject.AddComponent<Camera>().fieldOfView = 60f;
+        gc.followcamera = cameraObject;
+
+        var marker = engine.CreateObject("ExpectedPosition", main);
+        marker.transform.localPosition = new Vector3(0f, 0.25f, 0f);
+        marker.AddComponent<AudioSource>().clip = sounds.Knock;
+        gc.expectedposition = marker;
+
+        var ball = engine.CreateObject("BALL", main);
+        ball.layer = engine.Layers.NameToLayer("Ball");
+        ball.transform.localPosition = new Vector3(-2.4f, 0.25f, 0f);
+        ball.transform.localScale = new Vector3(0.5f);
+        ball.AddComponent<MeshRenderer>().material = new Material("ball", Color.White, "ball_panels");
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        var body = ball.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.constraints = RigidbodyConstraints.FreezePosition;
+        body.mass = 0.45f;
+        foreach (var kick in sounds.Kicks) ball.AddComponent<AudioSource>().clip = kick;
+        ball.AddComponent<AudioSource>().clip = sounds.Whistle;
+        gc.ball = ball;
+
+        var left = FigureBuilder.Player(engine, main, "GoalieLeft", -1, Kit.Home, "left", "Left_Highlight");
+        left.Root.transform.localPosition = new Vector3(-2.4f, 0f, -0.5f);
+        var right = FigureBuilder.Player(engine, main, "GoalieRight", 1, Kit.HomeAlt, "right", "Right_Highlight");
+        right.Root.transform.localPosition = new Vector3(2.4f, 0f, -0.5f);
+        WirePlayers(gc, left, right);
+        gc.leftflag = Flag(engine, left.Root);
+        gc.rightflag = Flag(engine, right.Root);
+        gc.tapmeter_left = TapMeterObject(engine, left.Root, "tapmeter_left", out gc.tapmeter_left_arrow);
+        gc.tapmeter_right = TapMeterObject(engine, right.Root, "tapmeter_right", out gc.tapmeter_right_arrow);
+
+        gc.ballparticle = Effect(engine, "ballparticle");
+        gc.ballparticle_red = Effect(engine, "ballparticle_red");
+        gc.ballparticle_blue = Effect(engine, "ballparticle_blue");
+        gc.ballparticle.SetActive(false);
+        gc.ballparticle_red.SetActive(false);
+        gc.ballparticle_blue.SetActive(false);
+
+        gc.cameraconfettileft = Effect(engine, "cameraconfettileft", cameraObject, new Vector3(-2f, 0.5f, 4f));
+        gc.cameraconfettiright = Effect(engine, "cameraconfettiright", cameraObject, new Vector3(2f, 0.5f, 4f));
+        gc.confettileft = Effect(engine, "confettileft", null, new Vector3(-6f, 4f, 97f));
+        gc.confettiright = Effect(engine, "confettiright", null, new Vector3(6f, 4f, 97f));
+
+        BuildGoal(engine, gc);
+        gc.goalkeeper = FigureBuilder.Goalkeeper(engine, null, new Vector3(0f, 0f, 98.8f));
+        gc.balltarget = engine.CreateObject("balltarget");
+        gc.failtarget = engine.CreateObject("failtarget");
+
+        HudBuilder.Build(engine, gc);
+        LevelSetup.Build(engine, controllerObject, main);
+    }
+
+    private static void WirePlayers(GameController gc, PlayerFigure left, PlayerFigure right)
+    {
+        gc.player_left = left.Root;
+        gc.player_right = right.Root;
+        gc.player_left_highlight = left.Highlight;
+        gc.player_right_highlight = right.Highlight;
+        gc.left_highlight_mesh = left.HighlightMesh;
+        gc.right_highlight_mesh = right.HighlightMesh;
+        gc.left_trail = left.Trail;
+        gc.right_trail = right.Trail;
+        (gc.left_hair_1, gc.left_hair_2, gc.left_hair_3, gc.left_hair_4) = (left.Hair[0], left.Hair[1], left.Hair[2], left.Hair[3]);
+        (gc.left_hair_5, gc.left_hair_6, gc.left_hair_7, gc.left_hair_8) = (left.Hair[4], left.Hair[5], left.Hair[6], left.Hair[7]);
+        (gc.right_hair_1, gc.right_hair_2, gc.right_hair_3, gc.right_hair_4) = (right.Hair[0], right.Hair[1], right.Hair[2], right.Hair[3]);
+        (gc.right_hair_5, gc.right_hair_6, gc.right_hair_7, gc.right_hair_8) = (right.Hair[4], right.Hair[5], right.Hair[6], right.Hair[7]);
+    }
+
+    private static UiImage Flag(GameEngine engine, SceneObject player)
+    {
+        var canvas = engine.CreateObject("flag_canvas", player);
+        canvas.transform.localPosition = new Vector3(0f, 2.5f, 0f);
+        canvas.AddComponent<Canvas>().mode = CanvasMode.World;
+        var flag = engine.CreateObject("flag", canvas);
+        flag.AddComponent<UiRect>();
+        return flag.AddComponent<UiImage>();
+    }
+
+    private static SceneObject TapMeterObject(GameEngine engine, SceneObject player, string name, out SceneObject? arrowObject)
+    {
+        var meter = engine.CreateObject(name, player);
+        meter.transform.localPosition = new Vector3(0f, 2.6f, 0.5f);
+        var canvas = meter.AddComponent<Canvas>();
+        canvas.mode = CanvasMode.World;
+        canvas.WorldSize = new Vector2(200f, 120f);
+        meter.AddComponent<UiRect>();
+        var arrow = engine.CreateObject(name + "_arrow", meter);
+        arrow.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(12f, 100f));
+        arrow.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0f);
+        arrow.AddComponent<UiImage>().color = Color.White;
+        arrowObject = arrow;
+        return meter;
+    }
+
+    private static SceneObject Effect(GameEngine engine, string name, SceneObject? parent = null, Vector3 at = default)
+    {
+        var o = engine.CreateObject(name, parent);
+        o.transform.localPosition = at;
+        o.AddComponent<ParticleSystem>();
+        return o;
+    }
+
+    private static void BuildGoal(GameEngine engine, GameController gc)
+    {
+        var goal = engine.CreateObject("goal");
+        goal.transform.position = new Vector3(0f, 0f, 99.5f);
+        goal.AddComponent<Engine.Animation.Animator>();
+        gc.goal = goal;
+        var frame = engine.CreateObject("goal_composite", goal);
+        frame.AddComponent<Rigidbody>().isKinematic = true;
+        var white = new Material("goal_frame", Color.White);
+        Bar(engine, frame, "post_left", new Vector3(-3.05f, 1.8f, 0f), new Vector3(0.15f, 3.6f, 0.15f), white);
+        Bar(engine, frame, "post_right", new Vector3(3.05f, 1.8f, 0f), new Vector3(0.15f, 3.6f, 0.15f), white);
+        Bar(engine, frame, "crossbar", new Vector3(0f, 3.6f, 0f), new Vector3(6.25f, 0.15f, 0.15f), white);
+        gc.goal_composite = frame;
+        gc.goalweb = new Material("goalweb", new Color(1f, 1f, 1f, 0.85f), "net") { transparent = true, mainTextureScale = new Vector2(0.6f, 0.6f) };
+        var net = engine.CreateObject("net", goal);
+        net.transform.localPosition = new Vector3(0f, 1.8f, 1.4f);
+        net.transform.localScale = new Vector3(6.1f, 3.6f, 0.05f);
+        net.AddComponent<MeshRenderer>().material = gc.goalweb;
+    }
+
+    private static void Bar(GameEngine engine, SceneObject parent, string name, Vector3 at, Vector3 size, Material material)
+    {
+        var o = engine.CreateObject(name, parent);
+        o.transform.localPosition = at;
+        o.transform.localScale = size;
+        o.AddComponent<MeshRenderer>().material = material;
+        o.AddComponent<BoxCollider>();
     }
 }

@@ -1,0 +1,19 @@
+using TwinStrikers.Engine.Core;
+
+namespace TwinStrikers.Game.Scenes.Figures;
+
+/// <summary>The colours a figure wears.</summary>
+public sealed record Kit(Color Shirt, Color Shorts, Color Socks, Color Skin, Color Hair)
+{
+    /// <summary>The players' team.</summary>
+    public static Kit Home => new(Color.FromBytes(220, 40, 50), Color.White, Color.FromBytes(220, 40, 50), Color.FromBytes(232, 190, 150), Color.FromBytes(60, 40, 25));
+
+    /// <summary>The second player's variant of the team kit.</summary>
+    public static Kit HomeAlt => new(Color.FromBytes(30, 80, 200), Color.White, Color.FromBytes(30, 80, 200), Color.FromBytes(150, 105, 75), Color.FromBytes(25, 20, 15));
+
+    /// <summary>The defenders' team.</summary>
+    public static Kit Defenders => new(Color.FromBytes(250, 210, 40), Color.FromBytes(20, 30, 60), Color.FromBytes(250, 210, 40), Color.FromBytes(225, 180, 140), Color.FromBytes(40, 30, 20));
+
+    /// <summary>The goalkeeper.</summary>
+    public static Kit Keeper => new(Color.FromBytes(40, 200, 90), Color.FromBytes(20, 20, 20), Color.FromBytes(40, 200, 90), Color.FromBytes(232, 190, 150), Color.FromBytes(60, 40, 25));
+}

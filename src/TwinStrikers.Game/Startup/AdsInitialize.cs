@@ -1,0 +1,86 @@
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Engine.Services;
+
+namespace TwinStrikers.Game.Startup;
+
+/// <summary>
+/// The game's one connection to the advertising service, on "AdsInitializer": survives every scene load, starts
+/// the service, opens the game scene 1.6 s after its first frame, and pays rewarded videos.
+/// </summary>
+public class AdsInitialize : Script, IAdsListener
+{
+    public string gameId = "";
+    public bool testMode;
+    public string interstitial_id = "video";
+    public string rewarded_id = "rewardedVideo";
+    public int game_scene_opened;
+    public int current_reward_type;
+
+    /// <inheritdoc />
+    public override void OnCreate()
+    {
+        Engine.KeepAcrossLoads(gameObject);
+        // The identifier is configuration; a value given in the scene never reaches the service.
+        gameId = Engine.Settings.AdsGameId;
+    }
+
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        Engine.Ads.Initialize(gameId, testMode);
+        Engine.Ads.AddListener(this);
+        StartRoutine(OpenGameScene());
+    }
+
+    /// <summary>Waits 1.6 s, then loads the game scene (build index 1).</summary>
+    public System.Collections.IEnumerator OpenGameScene()
+    {
+        yield return Wait.Seconds(1.6f);
+        Engine.Scenes.LoadScene(1);
+    }
+
+    /// <summary>Shows the default placement if it is ready.</summary>
+    public void ShowInterstitialAd()
+    {
+        if (Engine.Ads.IsReady()) Engine.Ads.Show();
+        else Engine.Log.Write("Interstitial ad not ready at the moment! Please try again later!");
+    }
+
+    /// <summary>Shows the rewarded placement, with no readiness test.</summary>
+    public void ShowRewardedVideo() => Engine.Ads.Show(rewarded_id);
+
+    /// <inheritdoc />
+    public void OnAdsReady(string placementId) { }
+
+    /// <inheritdoc />
+    public void OnAdsDidError(string message) { }
+
+    /// <inheritdoc />
+    public void OnAdsDidStart(string placementId) { }
+
+    /// <inheritdoc />
+    public void OnAdsDidFinish(string placementId, ShowResult result)
+    {
+        if (result == ShowResult.Failed)
+        {
+            Engine.Log.Write("The ad did not finish due to an error.");
+            return;
+        }
+        if (result != ShowResult.Finished) return;
+        var amount = current_reward_type switch { 1 => 150, 2 => 1000, _ => 0 };
+        if (amount == 0) return;
+        Engine.Log.Write("Ad WAtched, give Reward --- ADSINITIALIZER");
+        var controller = Engine.Find("GoalieController")?.GetComponent<Match.GameController>();
+        if (controller == null)
+        {
+            // Only the game scene asks for rewards; without its controller there is nobody to pay.
+            Engine.Log.Write("rewarded video finished outside the game scene; nothing paid");
+            return;
+        }
+        controller.totalgold += amount;
+        Engine.Prefs.SetInt("totalgold", Engine.Prefs.GetInt("totalgold") + amount);
+        Engine.Prefs.Save();
+        if (current_reward_type == 1) controller.already_rewarded_150gold = 1;
+    }
+}
