@@ -6,23 +6,14 @@ namespace TwinStrikers.Desktop.Cli;
 internal static class AppStorage
 {
     /// <summary>The data folder: <paramref name="overridePath"/> made absolute, or the platform's folder.</summary>
-    public static string DataFolder(string? overridePath)
-    {
-        if (!string.IsNullOrWhiteSpace(overridePath)) return Path.GetFullPath(overridePath);
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "twinstrikers");
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "twinstrikers");
-        var home = Environment.GetEnvironmentVariable("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "twinstrikers");
-    }
+    public static string DataFolder(string? overridePath) => Engine.Storage.DataFolder.Resolve(overridePath);
 
-    /// <summary>Opens the preferences store of <paramref name="dataFolder"/>.</summary>
-    public static IPreferences OpenPreferences(string dataFolder) => new InMemoryPreferences();
+    /// <summary>Opens the preferences store of <paramref name="dataFolder"/>; its own log lines wait for <see cref="AttachLog"/>.</summary>
+    public static IPreferences OpenPreferences(string dataFolder) => FilePreferences.Open(dataFolder);
 
     /// <summary>Sends the store's own log lines (a file moved aside, a failed save) to <paramref name="log"/>.</summary>
     public static void AttachLog(IPreferences prefs, Action<string> log)
     {
+        if (prefs is FilePreferences file) file.AttachLog(log);
     }
 }
