@@ -66,6 +66,18 @@ public sealed class PassWindows
     public bool Feasible(int holder) => safe[0, Rest(holder)] || safe[0, Fly(0, holder)];
 
     /// <summary>
+    /// True when a ball resting with <paramref name="holder"/> until <paramref name="frame"/> (from now) can be
+    /// passed in that frame and still get past every defender; false for frames outside the model.
+    /// </summary>
+    public bool SafeToTap(int holder, int frame)
+    {
+        if (frame < 0 || frame > Horizon) return false;
+        for (var k = 0; k < frame; k++)
+            if (touched[k, Rest(holder)]) return false;
+        return safe[frame, Fly(0, holder)];
+    }
+
+    /// <summary>
     /// The frames (from now) at which a tap gets a ball resting with <paramref name="holder"/> past the next defender
     /// that would reach it, with a way on past the rest: null when no pass is needed, (−1, −1) when none works. Of
     /// several separate windows the last one is given: the pass just before that defender, not a spare one earlier.

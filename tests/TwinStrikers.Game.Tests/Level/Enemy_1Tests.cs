@@ -311,7 +311,7 @@ public class Enemy_1Tests
         scene.Triggers(player).Where(t => t is "Fall1" or "Sad2").ToList();
 
     // Ball x against the target's x → the impulse's x values, y range and z values.
-    [Theory(Skip = "needs the physics world: impulses change a body's velocity")]
+    [Theory]
     [InlineData(-2.4f, -2.5f, new[] { -3, -2 }, 0.5f, 0.8f, new[] { 1 })]
     [InlineData(-2.4f, -2.4f, new[] { -3, -2 }, 0.5f, 0.8f, new[] { 1 })]
     [InlineData(-2.4f, -2.3f, new[] { 3, 4 }, 0.8f, 1.0f, new[] { 1, 2 })]

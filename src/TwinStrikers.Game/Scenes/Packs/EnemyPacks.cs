@@ -87,13 +87,11 @@ public static class EnemyPacks
         length.transform.localScale = new Vector3(2f * PassWindows.LaneX + 1.6f, 0.02f, design.Size);
         length.AddComponent<MeshRenderer>().material = new Material("pack_extent", new Color(1f, 0.3f, 0.2f, 0.35f)) { transparent = true };
 
-        var facingPlayers = EulerMath.FromEuler(0f, 180f, 0f);
         foreach (var row in design.Rows)
         {
             foreach (var side in row.Side == 0 ? new[] { -1, 1 } : new[] { row.Side })
             {
                 var figure = FigureBuilder.Defender(engine, root, new Vector3(LaneX(side), FeetY, row.Z));
-                figure.Root.transform.localRotation = facingPlayers;
                 var enemy = figure.Root.AddComponent<Enemy_1>();
                 enemy.flag = figure.Flag;
                 enemy.female_hair = figure.FemaleHair;
