@@ -1,4 +1,5 @@
 using System.Numerics;
+using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Physics;
 
 namespace TwinStrikers.Game.Tests.Level;
@@ -262,9 +263,9 @@ public class Enemy_1Tests
         Assert.Equal(new[] { "Fall1" }, Upsets(scene, "Left_Highlight"));
         Assert.Equal(new[] { "Sad2" }, Upsets(scene, "GoalieRight"));
         Assert.Equal(new[] { "Sad2" }, Upsets(scene, "Right_Highlight"));
-        Assert.True(scene.Engine.Find("GoalieLeft")!.GetComponent<Engine.Animation.Animator>()!.applyRootMotion);
-        Assert.True(scene.Engine.Find("Left_Highlight")!.GetComponent<Engine.Animation.Animator>()!.applyRootMotion);
-        Assert.False(scene.Engine.Find("GoalieRight")!.GetComponent<Engine.Animation.Animator>()!.applyRootMotion);
+        Assert.True(scene.Engine.Find("GoalieLeft")!.GetComponent<Animator>()!.applyRootMotion);
+        Assert.True(scene.Engine.Find("Left_Highlight")!.GetComponent<Animator>()!.applyRootMotion);
+        Assert.False(scene.Engine.Find("GoalieRight")!.GetComponent<Animator>()!.applyRootMotion);
         Assert.Equal(RigidbodyConstraints.None, scene.BallBody.constraints);
         Assert.True(scene.BallBody.useGravity);
     }

@@ -2,6 +2,7 @@ using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Scenes;
 
 namespace TwinStrikers.Game.Tests.Level;
@@ -52,7 +53,7 @@ public class GameSceneLevelTests
         var creator = engine.FindAll<LevelCreatorScript>().Single();
         var packs = creator.spawn_check_list.Select(p => (p.name, p.transform.position.Z)).ToList();
         var defenders = engine.FindAll<Enemy_1>().Select(e => e.transform.position).ToList();
-        var label = engine.Find("GoalieController")!.GetComponent<Match.GameController>()!.enemy_debug_text!.text;
+        var label = engine.Find("GoalieController")!.GetComponent<GameController>()!.enemy_debug_text!.text;
         return (packs, defenders, label);
     }
 }

@@ -1,4 +1,5 @@
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Scenes.Packs;
 
@@ -226,7 +227,7 @@ public class LevelCreatorScriptTests
         {
             var script = pack.GetComponent<EnemyPackScript>()!;
             Assert.Equal("length", script.length_child!.name);
-            Assert.False(script.length_child.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+            Assert.False(script.length_child.GetComponent<MeshRenderer>()!.Enabled);
         }
     }
 
