@@ -17,7 +17,7 @@ public sealed class DefenderDodge
     public const float Margin = 0.1f;
 
     /// <summary>Defenders farther ahead than this (world units) are left for later plans.</summary>
-    public const float Lookahead = 60f;
+    public const float Lookahead = 40f;
 
     /// <summary>Frames between fresh looks at the defenders while a plan stands.</summary>
     public const int ReplanEvery = 10;
@@ -25,13 +25,16 @@ public sealed class DefenderDodge
     private readonly GameEngine engine;
     private readonly Rng hand;
     private readonly float timingError;
+    private PassWindows? model;
+    private int modelFrame;
+    private int modelHolder;
+    private float modelSpeed;
     private int aimFrame = -1;
     private int tapFrame = -1;
     private int aimHolder;
-    private int lookedAt = int.MinValue;
 
-    /// <summary>A dodge for the bot on <paramref name="engine"/>, off by a normal error of <paramref name="timingError"/> frames.</summary>
-    public DefenderDodge(GameEngine engine, float timingError = 3f)
+    /// <summary>A dodge for the bot on <paramref name="engine"/>, its taps off by a normal error of <paramref name="timingError"/> frames.</summary>
+    public DefenderDodge(GameEngine engine, float timingError = 4.5f)
     {
         this.engine = engine;
         this.timingError = timingError;
@@ -44,25 +47,24 @@ public sealed class DefenderDodge
         if (!Dodging(gc))
         {
             aimFrame = -1;
+            model = null;
             return false;
         }
         var now = engine.Time.frameCount;
         var holder = gc.ballholder;
-        if (aimFrame >= 0 && aimHolder == holder && now - lookedAt < ReplanEvery) return now >= tapFrame;
+        var fresh = Look(gc, now);
+        var at = now - modelFrame;
+        if (aimFrame >= 0 && aimHolder == holder && (!fresh || model!.SafeToTap(holder, Math.Max(aimFrame - modelFrame, at), at)))
+            return now >= tapFrame;
 
-        lookedAt = now;
-        var model = Model(gc, Margin);
-        if (aimFrame >= 0 && aimHolder == holder && model.SafeToTap(holder, Math.Max(aimFrame - now, 0))) return now >= tapFrame;
-
-        var window = model.NextWindow(holder);
-        if (window is { First: < 0 }) window = Model(gc, 0f).NextWindow(holder);
+        var window = model!.NextWindow(holder, at);
         if (window is not { First: >= 0 } w)
         {
             aimFrame = -1;
             return false;
         }
         aimHolder = holder;
-        aimFrame = now + (w.First + w.Last) / 2;
+        aimFrame = modelFrame + (w.First + w.Last) / 2;
         tapFrame = aimFrame + (int)MathF.Round(Error());
         return now >= tapFrame;
     }
@@ -72,27 +74,41 @@ public sealed class DefenderDodge
     {
         if (!Dodging(gc)) return true;
         if (aimFrame >= 0) return false;
-        return Model(gc, 2 * Margin).SafeToTap(gc.ballholder, 0);
+        var now = engine.Time.frameCount;
+        Look(gc, now);
+        return model!.SafeToTap(gc.ballholder, now - modelFrame, now - modelFrame);
     }
 
     // Charge mode knocks defenders away; before and after running play there is nothing to dodge.
     private static bool Dodging(GameController gc) =>
         gc.game_started == 1 && gc.gamestate == 0 && gc.chargemode == 0 && gc.levelfailed == 0 && gc.passingtheball == 0;
 
-    private PassWindows Model(GameController gc, float margin)
+    // Looks at the defenders again when the plan is old or the ball or the pace changed; true when it did. The model
+    // stays good in between: everyone runs at a steady pace and the ball rests with the same player.
+    private bool Look(GameController gc, int now)
     {
+        var speed = gc.basespeed + 3f;
+        if (model != null && modelHolder == gc.ballholder && modelSpeed == speed && now - modelFrame < ReplanEvery) return false;
         var markerZ = gc.expectedposition?.transform.position.Z ?? 0f;
         var defenders = new List<Vector2>();
-        var speed = 3f;
         foreach (var e in engine.FindAll<Enemy_1>())
         {
             var d = e.transform.position.Z - markerZ;
             if (e.struck != 0 || d < -2f || d > Lookahead) continue;
             defenders.Add(new Vector2(e.transform.position.X, d));
-            speed = e.enemyspeed;
         }
         var frame = engine.Time.deltaTime > 0f ? engine.Time.deltaTime : 1f / 60f;
-        return new PassWindows(defenders, gc.basespeed + speed, margin, frame);
+        model = new PassWindows(defenders, speed, Margin, frame);
+        if (!model.Feasible(gc.ballholder))
+        {
+            // No way through with room to spare: plan on the bare boxes and hope.
+            var bare = new PassWindows(defenders, speed, 0f, frame);
+            if (bare.Feasible(gc.ballholder)) model = bare;
+        }
+        modelFrame = now;
+        modelHolder = gc.ballholder;
+        modelSpeed = speed;
+        return true;
     }
 
     // A normal draw (Box-Muller) from the bot's own source.

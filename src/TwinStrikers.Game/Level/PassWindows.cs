@@ -31,8 +31,10 @@ public sealed class PassWindows
     private readonly float[] lowArc;
     private readonly float[] highArc;
     private readonly int flightStates;
-    private readonly bool[,] safe;
-    private readonly bool[,] touched;
+    private readonly int states;
+    // Frame-major tables, [frame * states + state].
+    private readonly bool[] safe;
+    private readonly bool[] touched;
 
     /// <summary>
     /// Models <paramref name="defenders"/> (X: world x; Y: distance ahead of the marker along z, world units) closing
@@ -50,9 +52,9 @@ public sealed class PassWindows
         FlightFrames = flightStates;
         var farthest = this.defenders.Length == 0 ? 0f : this.defenders[^1].Y;
         Horizon = (int)MathF.Ceiling((Math.Max(farthest, 0f) + 4f) / Math.Max(closingPerFrame, 1e-4f)) + flightStates + 2;
-        var states = 2 + 2 * flightStates;
-        touched = new bool[Horizon + 1, states];
-        safe = new bool[Horizon + 1, states];
+        states = 2 + 2 * flightStates;
+        touched = new bool[(Horizon + 1) * states];
+        safe = new bool[(Horizon + 1) * states];
         Solve();
     }
 
@@ -63,26 +65,28 @@ public sealed class PassWindows
     public int Horizon { get; }
 
     /// <summary>True when a ball resting with <paramref name="holder"/> (−1 left, 1 right) can get past every defender.</summary>
-    public bool Feasible(int holder) => safe[0, Rest(holder)] || safe[0, Fly(0, holder)];
+    public bool Feasible(int holder) => safe[At(0, Rest(holder))] || safe[At(0, Fly(0, holder))];
 
     /// <summary>
-    /// True when a ball resting with <paramref name="holder"/> until <paramref name="frame"/> (from now) can be
-    /// passed in that frame and still get past every defender; false for frames outside the model.
+    /// True when a ball resting with <paramref name="holder"/> from frame <paramref name="from"/> until
+    /// <paramref name="frame"/> can be passed in that frame and still get past every defender; false for frames
+    /// outside the model.
     /// </summary>
-    public bool SafeToTap(int holder, int frame)
+    public bool SafeToTap(int holder, int frame, int from = 0)
     {
-        if (frame < 0 || frame > Horizon) return false;
-        for (var k = 0; k < frame; k++)
-            if (touched[k, Rest(holder)]) return false;
-        return safe[frame, Fly(0, holder)];
+        if (frame < from || from < 0 || frame > Horizon) return false;
+        for (var k = from; k < frame; k++)
+            if (touched[At(k, Rest(holder))]) return false;
+        return safe[At(frame, Fly(0, holder))];
     }
 
     /// <summary>
     /// The frames (from now) at which a tap gets a ball resting with <paramref name="holder"/> past the next defender
     /// that would reach it, with a way on past the rest: null when no pass is needed, (−1, −1) when none works. Of
     /// several separate windows the last one is given: the pass just before that defender, not a spare one earlier.
+    /// With <paramref name="from"/> the ball rests from that frame on, and the window lies from there.
     /// </summary>
-    public (int First, int Last)? NextWindow(int holder) => WindowFrom(0, holder);
+    public (int First, int Last)? NextWindow(int holder, int from = 0) => from < 0 || from > Horizon ? null : WindowFrom(from, holder);
 
     /// <summary>
     /// A whole plan from a ball resting with <paramref name="holder"/>: the window of each pass in turn (frames from
@@ -112,7 +116,7 @@ public sealed class PassWindows
         var hit = -1;
         for (var k = from; k <= Horizon; k++)
         {
-            if (!touched[k, rest]) continue;
+            if (!touched[At(k, rest)]) continue;
             hit = k;
             break;
         }
@@ -121,7 +125,7 @@ public sealed class PassWindows
         var runStart = -1;
         for (var k = from; k <= hit + 1; k++)
         {
-            var ok = k <= hit && safe[k, Fly(0, holder)];
+            var ok = k <= hit && safe[At(k, Fly(0, holder))];
             if (ok && runStart < 0) runStart = k;
             if (ok || runStart < 0) continue;
             best = (runStart, k - 1);
@@ -132,30 +136,32 @@ public sealed class PassWindows
 
     private void Solve()
     {
-        var states = 2 + 2 * flightStates;
-        var first = 0;
-        for (var k = 0; k <= Horizon; k++)
+        foreach (var d in defenders)
+            for (var s = 0; s < states; s++) MarkTouches(d, s);
+        var last = Horizon * states;
+        for (var s = 0; s < states; s++) safe[last + s] = !touched[last + s];
+        for (var k = Horizon - 1; k >= 0; k--)
         {
-            var travelled = closingPerFrame * (k + 1);
-            while (first < defenders.Length && defenders[first].Y - travelled < -2f) first++;
-            for (var s = 0; s < states; s++) touched[k, s] = Touches(travelled, first, s);
-        }
-        for (var k = Horizon; k >= 0; k--)
-        {
-            for (var s = 0; s < states; s++)
-                safe[k, s] = !touched[k, s] && (k == Horizon || AnySafeNext(k + 1, s));
+            var row = k * states;
+            var next = row + states;
+            // Resting: stay, or tap; in flight: the next step; the snap: rest with the receiver, or tap again.
+            safe[row] = !touched[row] && (safe[next] || safe[next + 2]);
+            safe[row + 1] = !touched[row + 1] && (safe[next + 1] || safe[next + 2 + flightStates]);
+            for (var side = 0; side < 2; side++)
+            {
+                var start = 2 + side * flightStates;
+                for (var j = 0; j < flightStates - 1; j++)
+                    safe[row + start + j] = !touched[row + start + j] && safe[next + start + j + 1];
+                var receiver = 1 - side;
+                var snap = row + start + flightStates - 1;
+                safe[snap] = !touched[snap] && (safe[next + receiver] || safe[next + 2 + receiver * flightStates]);
+            }
         }
     }
 
-    private bool AnySafeNext(int next, int state)
-    {
-        if (state < 2) return safe[next, state] || safe[next, Fly(0, state == 0 ? -1 : 1)];
-        var (step, passer) = FlightOf(state);
-        if (step < flightStates - 1) return safe[next, state + 1];
-        return safe[next, Rest(-passer)] || safe[next, Fly(0, -passer)];
-    }
-
-    private bool Touches(float travelled, int first, int state)
+    // Marks the frames in which the ball in this state meets the defender. The ball's position in a state is the same
+    // in every frame and the defender closes steadily, so only a few frames around its pass need testing.
+    private void MarkTouches(Vector2 defender, int state)
     {
         float x, low, high;
         if (state < 2)
@@ -170,14 +176,17 @@ public sealed class PassWindows
             low = lowArc[step];
             high = highArc[step];
         }
-        for (var i = first; i < defenders.Length; i++)
+        // Sideways out of reach: never, whatever the frame.
+        if (MathF.Abs(x - defender.X) - BoxHalf.X >= radius) return;
+        var reach = BoxHalf.Z + radius;
+        var first = Math.Max((int)MathF.Floor((defender.Y - MathF.Max(low, high) - reach) / closingPerFrame) - 2, 0);
+        var last = Math.Min((int)MathF.Ceiling((defender.Y - MathF.Min(low, high) + reach) / closingPerFrame) + 1, Horizon);
+        for (var k = first; k <= last; k++)
         {
-            var d = defenders[i];
-            var dz = d.Y - travelled;
-            if (dz > 4f) break;
-            if (Overlaps(x, low, d.X, dz) || (high != low && Overlaps(x, high, d.X, dz))) return true;
+            if (touched[At(k, state)]) continue;
+            var dz = defender.Y - closingPerFrame * (k + 1);
+            if (Overlaps(x, low, defender.X, dz) || (high != low && Overlaps(x, high, defender.X, dz))) touched[At(k, state)] = true;
         }
-        return false;
     }
 
     // The ball rises and runs ahead by the same amount in a flight, so its lift is both its height and its z lead.
@@ -192,6 +201,8 @@ public sealed class PassWindows
         var dz = lift - cz;
         return dx * dx + dy * dy + dz * dz < radius * radius;
     }
+
+    private int At(int frame, int state) => frame * states + state;
 
     private int Rest(int side) => side < 0 ? 0 : 1;
 
