@@ -75,8 +75,9 @@ public class ShotTests
         f.Host.Frames(9);
         AssertCameraHeadsFor(new Vector3(0.9f * target.X, 0.9f * target.Y, target.Z - 10f), camFrom, gc.followcamera.transform.position, 10);
 
-        f.Host.Frames(30);
-        Assert.Equal(target, gc.ball!.transform.position);
+        // The flight ends exactly on the target; from then on physics has the freed ball.
+        Assert.True(f.Host.RunUntil(() => gc.ball!.transform.position == target, 30));
+        f.Host.Frames(5);
         Assert.Equal(5, gc.gamestate);
         Assert.Equal(2, gc.camera_bound);
         Assert.Equal(1, gc.goalscored);
