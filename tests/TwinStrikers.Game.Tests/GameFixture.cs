@@ -100,5 +100,37 @@ internal sealed class GameFixture
         Assert.True(Host.RunUntil(() => Gc.taptiming_state == 1, 200), "the shot meter never came up");
     }
 
+    /// <summary>From the shot meter: shoots at <paramref name="angle"/> degrees (the arrow held still there).</summary>
+    public void Shoot(float angle)
+    {
+        var meter = ActiveMeter;
+        meter.meter_dir = 0;
+        meter.arrow_angle = angle;
+        Host.PressKey(TwinStrikers.Engine.Input.Key.Space);
+        Host.Step();
+    }
+
+    /// <summary>A whole won level up to the level-complete screen with its claim button fully shown.</summary>
+    public void WinToRewardScreen()
+    {
+        StartPlay();
+        ReachFinishingPrompt();
+        ReachShotMeter();
+        Shoot(0f);
+        Assert.True(Host.RunUntil(() => Shown(Gc.coins_earned_claim_button), 300), "the claim button never came up");
+    }
+
+    /// <summary>A missed shot up to the level-failed screen with its retry button fully shown.</summary>
+    public void MissToRetryScreen()
+    {
+        StartPlay();
+        ReachFinishingPrompt();
+        ReachShotMeter();
+        Shoot(30f);
+        Assert.True(Host.RunUntil(() => Shown(Gc.retry_button), 300), "the retry button never came up");
+    }
+
+    public static bool Shown(SceneObject? o) => o is { activeInHierarchy: true } && o.transform.localScale.X >= 1f;
+
     public TapMeter ActiveMeter => Gc.active_tapmeter_arrow!.GetComponent<TapMeter>()!;
 }
