@@ -44,12 +44,14 @@ public partial class GameController
     // steps ballstartspeed holds the last step's displacement, which the resume turns back into a speed.
     private IEnumerator Rise(BallArc arc)
     {
+        while (TimeStands) yield return null;
         arc.deltamulti = Time.deltaTime * 60f;
         arc.heightmulti = Engine.Random.Range(1f, 2f);
         arc.halfdistance = 2.4f;
         arc.ballstartspeed = arc.heightmulti * 0.096f * arc.deltamulti / arc.deltamulti;
         while (true)
         {
+            while (TimeStands) yield return null;
             arc.deltamulti = Time.deltaTime * 60f;
             arc.halfdistance = arc.halfdistance + arc.deltamulti * -0.1f;
             arc.ballstartspeed = arc.deltamulti * (arc.ballstartspeed + arc.heightmulti * arc.deltamulti * -0.004f);
@@ -67,11 +69,13 @@ public partial class GameController
     // The falling half: the descent starts from the ascent's last speed, taken as downward speed.
     private IEnumerator Fall(BallArc arc)
     {
+        while (TimeStands) yield return null;
         arc.deltamulti = Time.deltaTime * 60f;
         arc.halfdistance = 2.4f;
         arc.ballstartspeed = arc.deltamulti * arc.ballstartspeed;
         while (true)
         {
+            while (TimeStands) yield return null;
             arc.ballstartspeed = arc.ballstartspeed / arc.deltamulti;
             arc.deltamulti = Time.deltaTime * 60f;
             arc.halfdistance = arc.halfdistance + arc.deltamulti * -0.1f;
@@ -85,6 +89,10 @@ public partial class GameController
             if (!(arc.halfdistance > 0f)) yield break;
         }
     }
+
+    // The arcs divide by the last step's frame factor: a frame without game time would turn the ball's position
+    // into NaN, so such a frame moves nothing and the arc goes on in the next one.
+    private bool TimeStands => Time.deltaTime == 0f;
 
     private sealed class BallArc
     {

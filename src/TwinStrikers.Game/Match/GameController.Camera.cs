@@ -8,6 +8,8 @@ public partial class GameController
     /// <summary>The goal approach: turns and shifts the camera towards the ball holder over 48 sixtieths of a second, then opens phase 2.</summary>
     public IEnumerator CameraTiltDelay()
     {
+        // The step count is 48 ÷ f: wait for a frame that has game time.
+        while (TimeStands) yield return null;
         var f = Time.deltaTime * 60f;
         var timer = (int)MathF.Round(48f / f);
         var yangle = 0f;
@@ -34,6 +36,7 @@ public partial class GameController
     /// <summary>Turns the camera's yaw back to 0 over 90 sixtieths of a second. Nothing in the match starts it.</summary>
     public IEnumerator CameraVictoryPosition()
     {
+        while (TimeStands) yield return null;
         var f = Time.deltaTime * 60f;
         var timer = (int)MathF.Round(90f / f);
         var yrot = followcamera == null ? 0f : EulerMath.Signed(followcamera.transform.eulerAngles.Y);

@@ -47,6 +47,32 @@ public class PassingTests
         Assert.InRange(peak, 1.09f, 2.27f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(25)]
+    public void AFrameWithoutGameTimeDuringAPassMovesNothingAndTheArcGoesOn(int zeroFrameAt)
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+        var frames = 0;
+        f.Host.BeforeFrame += h => h.FrameSeconds = frames == zeroFrameAt ? 0f : 1f / 60f;
+        f.Host.PressKey(Key.Space);
+        while ((frames == 0 || gc.passingtheball == 1) && frames < 200)
+        {
+            var before = gc.ball!.transform.position;
+            f.Host.Step();
+            if (f.Host.FrameSeconds == 0f && frames > 0) Assert.Equal(before, gc.ball.transform.position);
+            Assert.True(float.IsFinite(gc.ball.transform.position.Y));
+            frames++;
+        }
+
+        Assert.Equal(2 * 25 + 2, frames);
+        Assert.Equal(2.4f, gc.ball!.transform.position.X);
+        Assert.Equal(gc.expectedposition!.transform.position.Y, gc.ball.transform.position.Y);
+    }
+
     [Fact]
     public void SpaceAndAClickInOneFrameStartOnePass()
     {
