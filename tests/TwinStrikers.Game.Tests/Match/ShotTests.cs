@@ -84,7 +84,7 @@ public class ShotTests
         Assert.Equal(1, gc.GetComponent<ScoreboardController>()!.goal_scored);
         Assert.True(gc.confettileft!.activeSelf && gc.confettiright!.activeSelf && gc.cameraconfettileft!.activeSelf && gc.cameraconfettiright!.activeSelf);
         Assert.False(gc.ballparticle!.activeSelf);
-        var body = gc.ball.GetComponent<Rigidbody>()!;
+        var body = gc.ball!.GetComponent<Rigidbody>()!;
         Assert.Equal(RigidbodyConstraints.None, body.constraints);
         Assert.True(body.useGravity);
         Assert.Equal("DalgaDalga", gc.goal!.GetComponent<Animator>()!.TriggerHistory[^1]);

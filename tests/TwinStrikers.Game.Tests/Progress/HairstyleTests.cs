@@ -218,7 +218,7 @@ public class HairstyleTests
         shop.selected_hair_frame_location = new Vector2(7f, 7f);
         f.Host.Step();
         Assert.True(f.Gc.left_hair_2.activeSelf);
-        Assert.Equal(new Vector2(7f, 7f), shop.selected_hairstyle_frame.GetComponent<UiRect>()!.anchoredPosition);
+        Assert.Equal(new Vector2(7f, 7f), shop.selected_hairstyle_frame!.GetComponent<UiRect>()!.anchoredPosition);
 
         f.Gc.SelectHairstyle_0();
         f.Gc.CloseHairstyleMenu();
