@@ -39,7 +39,12 @@ internal sealed class GameFixture
         ads ??= new LocalAdvertising();
         var e = new GameEngine(new EngineOptions
         {
-            Seed = seed, RethrowScriptErrors = true, ScreenWidth = width, ScreenHeight = height, Prefs = prefs, Ads = ads,
+            Seed = seed,
+            RethrowScriptErrors = true,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Prefs = prefs,
+            Ads = ads,
         });
         GameScenes.Register(e);
         e.Start(1);

@@ -232,22 +232,40 @@ public class HairstyleSelectMenuScript : Script
 
     private UiButton? StyleButton(int k) => k switch
     {
-        1 => unlock_hair_1, 2 => unlock_hair_2, 3 => unlock_hair_3, 4 => unlock_hair_4,
-        5 => unlock_hair_5, 6 => unlock_hair_6, 7 => unlock_hair_7, 8 => unlock_hair_8,
+        1 => unlock_hair_1,
+        2 => unlock_hair_2,
+        3 => unlock_hair_3,
+        4 => unlock_hair_4,
+        5 => unlock_hair_5,
+        6 => unlock_hair_6,
+        7 => unlock_hair_7,
+        8 => unlock_hair_8,
         _ => null,
     };
 
     private Sprite? Portrait(int k) => k switch
     {
-        1 => hair_1, 2 => hair_2, 3 => hair_3, 4 => hair_4,
-        5 => hair_5, 6 => hair_6, 7 => hair_7, 8 => hair_8,
+        1 => hair_1,
+        2 => hair_2,
+        3 => hair_3,
+        4 => hair_4,
+        5 => hair_5,
+        6 => hair_6,
+        7 => hair_7,
+        8 => hair_8,
         _ => null,
     };
 
     private int UnlockedField(int k) => k switch
     {
-        1 => hairstyle_1_unlocked, 2 => hairstyle_2_unlocked, 3 => hairstyle_3_unlocked, 4 => hairstyle_4_unlocked,
-        5 => hairstyle_5_unlocked, 6 => hairstyle_6_unlocked, 7 => hairstyle_7_unlocked, 8 => hairstyle_8_unlocked,
+        1 => hairstyle_1_unlocked,
+        2 => hairstyle_2_unlocked,
+        3 => hairstyle_3_unlocked,
+        4 => hairstyle_4_unlocked,
+        5 => hairstyle_5_unlocked,
+        6 => hairstyle_6_unlocked,
+        7 => hairstyle_7_unlocked,
+        8 => hairstyle_8_unlocked,
         _ => 0,
     };
 

@@ -42,8 +42,14 @@ public class HairstyleTests
 
     private static UiButton StyleButton(HairstyleSelectMenuScript shop, int k) => k switch
     {
-        1 => shop.unlock_hair_1!, 2 => shop.unlock_hair_2!, 3 => shop.unlock_hair_3!, 4 => shop.unlock_hair_4!,
-        5 => shop.unlock_hair_5!, 6 => shop.unlock_hair_6!, 7 => shop.unlock_hair_7!, _ => shop.unlock_hair_8!,
+        1 => shop.unlock_hair_1!,
+        2 => shop.unlock_hair_2!,
+        3 => shop.unlock_hair_3!,
+        4 => shop.unlock_hair_4!,
+        5 => shop.unlock_hair_5!,
+        6 => shop.unlock_hair_6!,
+        7 => shop.unlock_hair_7!,
+        _ => shop.unlock_hair_8!,
     };
 
     [Theory]
