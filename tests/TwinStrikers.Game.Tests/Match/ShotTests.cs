@@ -143,7 +143,7 @@ public class ShotTests
     public void AMissPassesThroughTheFailTargetInItsRegionAndShowsTheFailedScreen(int holder)
     {
         var sides = new HashSet<int>();
-        for (var seed = 1; seed <= 12; seed++)
+        for (var seed = 1; seed <= 16; seed++)
         {
             var f = AtShotMeter(seed, holder);
             var gc = f.Gc;
