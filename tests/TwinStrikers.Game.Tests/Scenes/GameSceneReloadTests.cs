@@ -2,7 +2,8 @@ using TwinStrikers.Engine.Services;
 using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Startup;
 
-namespace TwinStrikers.Game.Tests.Scenes;
+// Not ".Scenes": that namespace would hide TwinStrikers.Game.Scenes from the other test folders.
+namespace TwinStrikers.Game.Tests;
 
 public class GameSceneReloadTests
 {
