@@ -71,8 +71,10 @@ public partial class GameController
         SetFloat(player_right_highlight, "MoveSpeedMulti", multi);
     }
 
+    // A highlight figure is built of parts: every renderer below the object belongs to it.
     private static void SetRenderer(SceneObject? o, bool on)
     {
-        if (o?.GetComponent<MeshRenderer>() is { } r) r.Enabled = on;
+        if (o == null) return;
+        foreach (var r in o.GetComponentsInChildren<MeshRenderer>()) r.Enabled = on;
     }
 }

@@ -161,7 +161,7 @@ public class PassingTests
         f.Host.Step();
         Assert.Equal(1, gc.chargemode);
         Assert.Equal(10f, gc.basespeed);
-        Assert.True(gc.left_highlight_mesh!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(Renderers(gc.left_highlight_mesh!), r => Assert.True(r.Enabled));
         Assert.True(gc.right_trail!.activeSelf);
         Assert.True(gc.ballparticle_blue!.activeSelf);
 
@@ -169,9 +169,16 @@ public class PassingTests
         f.Host.Step();
         Assert.Equal(0, gc.chargemode);
         Assert.Equal(5f, gc.basespeed);
-        Assert.False(gc.left_highlight_mesh.GetComponent<MeshRenderer>()!.Enabled);
-        Assert.False(gc.right_highlight_mesh!.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.All(Renderers(gc.left_highlight_mesh!), r => Assert.False(r.Enabled));
+        Assert.All(Renderers(gc.right_highlight_mesh!), r => Assert.False(r.Enabled));
         foreach (var o in new[] { gc.ballparticle_red, gc.ballparticle_blue, gc.left_trail, gc.right_trail }) Assert.False(o.activeSelf);
+    }
+
+    private static List<MeshRenderer> Renderers(Engine.Core.SceneObject o)
+    {
+        var list = o.GetComponentsInChildren<MeshRenderer>();
+        Assert.NotEmpty(list);
+        return list;
     }
 
     [Fact]

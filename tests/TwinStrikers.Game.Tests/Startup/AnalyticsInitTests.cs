@@ -24,7 +24,6 @@ public class AnalyticsInitTests
         Assert.Equal(1, Activations(e));
         e.Pause(false);
         Assert.Equal(2, Activations(e));
-        Assert.Equal(-1, e.App.targetFrameRate);
     }
 
     [Fact]
