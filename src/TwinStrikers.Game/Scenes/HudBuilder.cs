@@ -216,12 +216,12 @@ public static class HudBuilder
 
         var wisps = engine.CreateObject("coins_earned_wisp_particles", canvas);
         wisps.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(700f, 700f));
-        wisps.AddComponent<ParticleSystem>();
+        ParticleLooks.Wisps(wisps.AddComponent<ParticleSystem>());
         gc.coins_earned_wisp_particles = wisps;
         var burst = engine.CreateObject("coins_earned_coin_particles", canvas);
         // Scaled up 80 times when it bursts: 10 units become a cloud of 800.
         burst.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(10f, 10f));
-        burst.AddComponent<ParticleSystem>();
+        ParticleLooks.CoinBurst(burst.AddComponent<ParticleSystem>());
         gc.coins_earned_coin_particles = burst;
     }
 
