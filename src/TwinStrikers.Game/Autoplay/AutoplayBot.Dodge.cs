@@ -4,13 +4,11 @@ namespace TwinStrikers.Game.Autoplay;
 
 public sealed partial class AutoplayBot
 {
-    /// <summary>
-    /// Whether to pass right now to take the ball away from a defender about to reach it. The defender-aware rule
-    /// belongs here; until defenders exist the bot only passes on its own rhythm.
-    /// </summary>
-    private bool PassNowToDodge(GameController gc)
-    {
-        _ = gc;
-        return false;
-    }
+    private DefenderDodge? dodge;
+
+    /// <summary>Whether to pass right now to take the ball away from a defender about to reach it.</summary>
+    private bool PassNowToDodge(GameController gc) => (dodge ??= new DefenderDodge(engine)).PassNow(gc);
+
+    /// <summary>Whether a pass on the bot's own rhythm would leave the defenders ahead a way through.</summary>
+    private bool RhythmPassIsSafe(GameController gc) => (dodge ??= new DefenderDodge(engine)).PassIsSafe(gc);
 }

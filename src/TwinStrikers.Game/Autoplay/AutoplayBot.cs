@@ -44,7 +44,7 @@ public sealed partial class AutoplayBot
         {
             framesSincePass++;
             if (gc.passingtheball != 0 || gc.levelfailed != 0) return;
-            if (!PassNowToDodge(gc) && framesSincePass < PassInterval) return;
+            if (!PassNowToDodge(gc) && (framesSincePass < PassInterval || !RhythmPassIsSafe(gc))) return;
             pressKey(Key.Space);
             framesSincePass = 0;
             return;

@@ -271,15 +271,24 @@ public class Enemy_1Tests
     }
 
     [Fact]
-    public void ASecondContactKnocksTheBallAndUpsetsThePlayersAgain()
+    public void ASecondContactKnocksTheBallAndUpsetsThePlayersAgainButShowsNoSecondFailScreen()
     {
         var scene = DefenderScene.With(2.4f, 0.3f);
+        var retry = scene.Engine.CreateObject("retry_button");
+        retry.SetActive(false);
+        scene.Match.retry_button = retry;
         scene.KickOff();
         scene.Host.Step();
         scene.Touch(scene.Defender, scene.Ball);
-        scene.Host.Step();
+        Assert.True(retry.activeSelf);
+        scene.Host.Advance(1f);
+        Assert.Equal(Vector3.One, retry.transform.localScale);
+        scene.BallBody.velocity = Vector3.Zero;
         scene.Touch(scene.Defender, scene.Ball);
 
+        // The screen's button would have shrunk to nothing and grown again had the screen come up twice.
+        Assert.Equal(Vector3.One, retry.transform.localScale);
+        Assert.NotEqual(Vector3.Zero, scene.BallBody.velocity);
         Assert.Equal(1, scene.Match.levelfailed);
         Assert.Equal(new[] { "Fall1", "Fall1" }, Upsets(scene, "GoalieRight"));
         Assert.Equal(new[] { "Fall1", "Fall1" }, Upsets(scene, "Right_Highlight"));

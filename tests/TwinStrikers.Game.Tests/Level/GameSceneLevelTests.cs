@@ -1,6 +1,8 @@
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.Storage;
+using TwinStrikers.Game.Autoplay;
 using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Scenes;
@@ -46,6 +48,42 @@ public class GameSceneLevelTests
         Assert.Equal(layout.Label, again.Label);
         Assert.Contains("Level_Recreation_Completed", engine.Log.Lines);
         Assert.Equal(0, engine.ScriptErrors);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(8, 2)]
+    [InlineData(14, 3)]
+    [InlineData(19, 4)]
+    [InlineData(24, 5)]
+    [InlineData(29, 6)]
+    [InlineData(37, 7)]
+    [InlineData(52, 8)]
+    public void EveryLevelIsRunPastItsDefendersByPassingAtTheRightMomentsAndNotWithout(int level, int seed)
+    {
+        Assert.True(RunToTheGoal(level, seed, steadyHand: true), $"level {level}: a defender reached the ball");
+        Assert.False(RunToTheGoal(level, seed, steadyHand: false), $"level {level}: never passing got through too");
+    }
+
+    // Starts play and taps when the dodge says so (or never); true when the marker reaches the goal approach untouched.
+    private static bool RunToTheGoal(int level, int seed, bool steadyHand)
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt("gamelevel", level);
+        var engine = new GameEngine(new EngineOptions { Seed = seed, Prefs = prefs });
+        GameScenes.Register(engine);
+        engine.Start(1);
+        var host = new HeadlessHost(engine);
+        host.Step();
+        var gc = engine.Find("GoalieController")!.GetComponent<GameController>()!;
+        var dodge = new DefenderDodge(engine, timingError: 0f);
+        gc.StartGame();
+        host.BeforeFrame += h =>
+        {
+            if (steadyHand && dodge.PassNow(gc)) h.PressKey(Key.Space);
+        };
+        host.RunUntil(() => gc.levelfailed != 0 || gc.gamestate != 0, 60 * 60);
+        return gc.levelfailed == 0 && gc.gamestate != 0;
     }
 
     private static (List<(string, float)> Packs, List<System.Numerics.Vector3> Defenders, string Label) Snapshot(GameEngine engine)
