@@ -5,6 +5,7 @@ using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Routines;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Match;
 
@@ -74,6 +75,6 @@ public partial class GameController
 
     private static void TellBallAnimationGameStarts(SceneObject element)
     {
-        _ = element;
+        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = 1;
     }
 }

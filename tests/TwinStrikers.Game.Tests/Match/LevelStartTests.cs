@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Tests.Match;
 
@@ -41,6 +42,8 @@ public class LevelStartTests
             Assert.False(o.activeSelf);
         }
         Assert.False(gc.taptoplay_button!.activeSelf);
+        Assert.All(new[] { gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4 },
+            b => Assert.Equal(1, b!.GetComponent<taptoplayball_animation>()!.games_starting));
     }
 
     [Fact]

@@ -73,6 +73,37 @@ public class HairstyleTests
     }
 
     [Fact]
+    public void InTheSceneThePanelUnlocksSelectsAndDressesThroughItsButtons()
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt("totalgold", 500);
+        var f = GameFixture.Game(prefs: prefs);
+        f.Host.Step();
+        var gc = f.Gc;
+        var shop = Shop(f);
+        Assert.True(f.Host.PressButton("hairstylemenu_open_button"));
+        f.Host.Step();
+        Assert.True(f.Host.RunUntil(() => gc.menubuttons_locked == 0, 100));
+
+        Assert.True(f.Host.PressButton("hairstyle_unlock_button"));
+        f.Host.Step();
+        var won = shop.selectedhair;
+        Assert.InRange(won, 1, 8);
+        Assert.Equal(0, prefs.GetInt("totalgold"));
+        Assert.True(f.Host.RunUntil(() => shop.unlock_frame_state == 0 && !shop.unlock_frame!.Enabled, 200));
+        Assert.True(StyleButton(shop, won).interactable);
+
+        Assert.True(f.Host.PressButton($"unlock_hair_{won}"));
+        f.Host.Step();
+        Assert.Equal(won, prefs.Saved["hairstyle"]);
+        Assert.Equal(shop.Cell(won), shop.selected_hairstyle_frame!.GetComponent<UiRect>()!.anchoredPosition);
+        Assert.True(f.Host.PressButton("hairstylemenu_close_button"));
+        f.Host.Step();
+        Assert.True(gc.HairObject(-1, won)!.activeSelf);
+        Assert.True(gc.HairObject(1, won)!.activeSelf);
+    }
+
+    [Fact]
     public void ABalanceOf499BuysNothing()
     {
         var prefs = new InMemoryPreferences();
