@@ -4,8 +4,10 @@ using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.BallPlay;
 using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Scenes.Figures;
 
 namespace TwinStrikers.Game.Scenes;
@@ -23,6 +25,7 @@ public static class GameScene
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();
         StadiumBuilder.Build(engine, controllerObject);
+        controllerObject.AddComponent<HairstyleSelectMenuScript>();
         engine.CreateObject("LevelSaveScript").AddComponent<LevelSaveScript>();
 
         // Everything that runs up the pitch moves with main_elements, which the level generator places.
@@ -57,6 +60,9 @@ public static class GameScene
         var right = FigureBuilder.Player(engine, main, "GoalieRight", 1, Kit.HomeAlt, "right", "Right_Highlight");
         right.Root.transform.localPosition = new Vector3(2.4f, 0f, -0.5f);
         WirePlayers(gc, left, right);
+        var stuntDouble = engine.CreateObject("LeftStuntDouble");
+        stuntDouble.AddComponent<LeftStuntDouble>().player_left = left.Root;
+        left.Root.AddComponent<GoalieLeft>().stuntdouble = stuntDouble;
         gc.leftflag = Flag(engine, left.Root);
         gc.rightflag = Flag(engine, right.Root);
         gc.tapmeter_left = TapMeterObject(engine, left.Root, "tapmeter_left", out gc.tapmeter_left_arrow);
@@ -76,6 +82,7 @@ public static class GameScene
 
         BuildGoal(engine, gc);
         gc.goalkeeper = FigureBuilder.Goalkeeper(engine, null, new Vector3(0f, 0f, 98.8f));
+        gc.goalkeeper.AddComponent<GoalkeeperScript>().female_hair = gc.goalkeeper.FindChild("female_hair");
         gc.balltarget = engine.CreateObject("balltarget");
         gc.failtarget = engine.CreateObject("failtarget");
 
@@ -122,6 +129,7 @@ public static class GameScene
         arrow.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0f);
         arrow.AddComponent<UiImage>().color = Color.White;
         arrowObject = arrow;
+        meter.AddComponent<TapMeter>().tap_arrow = arrow;
         return meter;
     }
 
