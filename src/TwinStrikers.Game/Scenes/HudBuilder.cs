@@ -4,6 +4,7 @@ using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Scenes;
@@ -162,14 +163,14 @@ public static class HudBuilder
         preview.gameObject.AddComponent<UnlockedProductScale>();
         Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 230f);
 
-        // Both frames sit behind the buttons and show as a border around the one they mark.
-        var selectedFrame = Image(engine, panel, "selected_hairstyle_frame", Centre, new Vector2(-ShopGridPitch, ShopGridPitch), new Vector2(480f, 480f), Gold, null);
+        // Both frames sit behind the buttons and show as a border around the one they mark. The shop places them
+        // itself at the pitch it chose, so they carry no tall-screen scaler (it would pull them in a second time).
+        var selectedFrame = Image(engine, panel, "selected_hairstyle_frame", Centre, new Vector2(-ShopGridPitch, ShopGridPitch), new Vector2(460f, 460f), Gold, null);
         selectedFrame.cornerRadius = 60f;
-        selectedFrame.gameObject.AddComponent<UIScaleDownForHighAR>();
-        var unlockFrame = Image(engine, panel, "unlock_frame", Centre, Vector2.Zero, new Vector2(500f, 500f), Color.White, null);
+        var unlockFrame = Image(engine, panel, "unlock_frame", Centre, Vector2.Zero, new Vector2(480f, 480f), Color.White, null);
         unlockFrame.cornerRadius = 70f;
-        unlockFrame.gameObject.AddComponent<UIScaleDownForHighAR>();
         unlockFrame.Enabled = false;
+        var styleButtons = new UiButton[9];
 
         for (var k = 0; k <= 8; k++)
         {
@@ -177,7 +178,7 @@ public static class HudBuilder
             var name = k == 0 ? "hairstyle_button_0" : $"unlock_hair_{k}";
             var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? "hair_0" : "unknown_hair");
             button.cornerRadius = 50f;
-            button.gameObject.AddComponent<UiButton>();
+            styleButtons[k] = button.gameObject.AddComponent<UiButton>();
             button.gameObject.AddComponent<UIScaleDownForHighAR>();
             var shows = button.gameObject.AddComponent<StylePortrait>();
             shows.portrait = HairPortrait(engine, button.gameObject, name + "_portrait", new Vector2(0f, 20f), 300f, k);
@@ -187,7 +188,7 @@ public static class HudBuilder
         }
 
         var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, "button");
-        unlock.gameObject.AddComponent<UiButton>();
+        var unlockButton = unlock.gameObject.AddComponent<UiButton>();
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
@@ -196,6 +197,31 @@ public static class HudBuilder
         close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
         close.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, close.gameObject, "hairstylemenu_close_label", Vector2.Zero, new Vector2(180f, 180f), "X", 130f);
+
+        WireShop(gc, styleButtons, unlockButton, selectedFrame, unlockFrame);
+    }
+
+    /// <summary>Binds the style buttons to the controller's selections and hands the shop its buttons, frames and pictures.</summary>
+    private static void WireShop(GameController gc, UiButton[] styles, UiButton unlock, UiImage selectedFrame, UiImage unlockFrame)
+    {
+        Action[] selections =
+        [
+            gc.SelectHairstyle_0, gc.SelectHairstyle_1, gc.SelectHairstyle_2, gc.SelectHairstyle_3, gc.SelectHairstyle_4,
+            gc.SelectHairstyle_5, gc.SelectHairstyle_6, gc.SelectHairstyle_7, gc.SelectHairstyle_8,
+        ];
+        for (var k = 0; k <= 8; k++) styles[k].AddListener(selections[k]);
+        if (gc.GetComponent<HairstyleSelectMenuScript>() is not { } shop) return;
+        unlock.AddListener(shop.UnlockRandomHairstyle);
+        shop.hairstyle_unlock_button = unlock;
+        shop.selected_hairstyle_frame = selectedFrame;
+        shop.unlock_frame = unlockFrame;
+        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (styles[1], styles[2], styles[3], styles[4]);
+        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (styles[5], styles[6], styles[7], styles[8]);
+        shop.unknown_hair = new Sprite("unknown_hair");
+        (shop.hair_0, shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (Hair(0), Hair(1), Hair(2), Hair(3), Hair(4));
+        (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (Hair(5), Hair(6), Hair(7), Hair(8));
+
+        static Sprite Hair(int k) => new("hair_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void EndScreens(GameEngine engine, SceneObject canvas, GameController gc)
