@@ -8,7 +8,7 @@ using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
-//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad]
+//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -18,6 +18,8 @@ var ads = AdsMode.Ready;
 var particles = false;
 var showAd = false;
 var msaa = false;
+var dataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe");
+var fps = 0;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,20 +42,20 @@ for (var i = 0; i < args.Length; i++)
         case "--particles": particles = true; break;
         case "--show-ad": showAd = true; break;
         case "--msaa": msaa = true; break;
+        case "--data-dir": dataDir = Next(); break;
+        case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         default: Console.Error.WriteLine($"probe: unknown option {args[i]}"); return 2;
     }
 }
 
 var options = new PlayOptions { Width = width, Height = height, ExitAfter = exitAfter, Screenshots = shots, Seed = seed, Ads = ads, Msaa = msaa,
-    DataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe") };
+    DataDir = dataDir };
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
 if (session == null) return 1;
 if (particles) session.Particles.Extra = DemoParticles;
-if (showAd)
-{
-    session.Engine.Ads.Initialize("probe", testMode: true);
-}
+if (fps > 0) session.Engine.App.targetFrameRate = fps;
+if (showAd) session.Engine.Ads.Initialize("probe", testMode: true);
 var asked = false;
 while (session.Step())
 {
