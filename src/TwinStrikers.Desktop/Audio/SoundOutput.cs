@@ -34,8 +34,10 @@ internal sealed unsafe class SoundOutput : IDisposable
     public void Update(GameEngine engine)
     {
         frame++;
-        foreach (var o in engine.Objects)
+        var objects = engine.Objects;
+        for (var oi = 0; oi < objects.Count; oi++)
         {
+            var o = objects[oi];
             if (o.IsDestroyed) continue;
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)

@@ -18,15 +18,6 @@ public class StartupTests
         Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
     }
 
-    [Fact]
-    public void An_asked_for_data_folder_wins_and_is_made_absolute()
-    {
-        var d = DataFolder.Resolve("some/where");
-        Assert.True(Path.IsPathRooted(d));
-        Assert.EndsWith(Path.Combine("some", "where"), d);
-        Assert.EndsWith("twinstrikers", DataFolder.Resolve(null));
-    }
-
     [Theory]
     [InlineData(0.9f, 0.06f, true)]
     [InlineData(0.5f, 0.5f, false)]

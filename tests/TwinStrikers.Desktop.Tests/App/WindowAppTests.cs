@@ -42,6 +42,21 @@ public class WindowAppTests
         Assert.True(image.FractionNear(0.35, 0.03, 0.65, 0.07, (255, 255, 255), 20) > 0.05, "the white level caption in the HUD");
         Assert.True(image.Fraction(0.75, 0.45, 1, 0.6, p => p.R > 150 && p.G < 60 && p.B < 60) > 0.1, "the red cube on the right");
         Assert.Contains("window: 540x960", File.ReadAllText(Path.Combine(dir, "twinstrikers.log")));
+        Assert.True(File.Exists(Path.Combine(dir, "prefs.json")), "a normal quit saves the preferences");
+    }
+
+    [WindowFact]
+    public void A_resized_window_is_drawn_at_its_new_size_with_the_canvas_laid_out_again()
+    {
+        var dir = ProbeRunner.NewFolder("resize");
+        var shot = Path.Combine(dir, "resized.png");
+        var run = ProbeRunner.Run(["--scene", "demo", "--exit-after", "12", "--resize-at", "3:800x600", "--screenshot-at", $"10:{shot}", "--data-dir", dir]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var image = PngImage.Load(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        Assert.True(image.FractionNear(0.4, 0.02, 0.6, 0.08, (255, 255, 255), 20) > 0.05, "the level caption stays at the top centre");
+        Assert.True(image.Fraction(0.55, 0.4, 0.8, 0.65, p => p.R > 150 && p.G < 60 && p.B < 60) > 0.1, "the red cube stays right of centre");
     }
 
     [WindowFact]

@@ -55,7 +55,7 @@ public class PrimitiveMeshesTests
     }
 
     [Fact]
-    public void A_custom_mesh_too_big_for_16_bit_indices_is_split_without_losing_a_triangle()
+    public void A_big_custom_mesh_is_cut_into_compact_pieces_without_losing_a_triangle()
     {
         const int quads = 20000;
         var pos = new List<Vector3>();
@@ -70,11 +70,15 @@ public class PrimitiveMeshesTests
 
         var pieces = MeshCache.Split(MeshCache.FromEngine(mesh));
 
-        Assert.True(pieces.Count >= 2);
-        Assert.All(pieces, p => Assert.True(p.Positions.Length <= ushort.MaxValue));
+        Assert.True(pieces.Count >= 16);
+        Assert.All(pieces, p => Assert.True(p.Positions.Length <= ushort.MaxValue && p.TriangleCount <= 2048));
         Assert.Equal(quads * 2, pieces.Sum(p => p.TriangleCount));
-        var original = Enumerable.Range(0, idx.Count / 3).Select(t => (pos[idx[3 * t]], pos[idx[3 * t + 1]], pos[idx[3 * t + 2]]));
-        var rebuilt = pieces.SelectMany(p => Enumerable.Range(0, p.TriangleCount).Select(t => (p.Positions[p.Indices[3 * t]], p.Positions[p.Indices[3 * t + 1]], p.Positions[p.Indices[3 * t + 2]])));
-        Assert.Equal(original, rebuilt);
+        // The same triangles, corners in the same order (so they face the same way).
+        var original = Enumerable.Range(0, idx.Count / 3).Select(t => (pos[idx[3 * t]], pos[idx[3 * t + 1]], pos[idx[3 * t + 2]])).ToHashSet();
+        var rebuilt = pieces.SelectMany(p => Enumerable.Range(0, p.TriangleCount).Select(t => (p.Positions[p.Indices[3 * t]], p.Positions[p.Indices[3 * t + 1]], p.Positions[p.Indices[3 * t + 2]]))).ToList();
+        Assert.True(original.SetEquals(rebuilt) && rebuilt.Count == original.Count);
+        // Each piece is a short stretch of the strip, so the camera can skip pieces out of view.
+        var whole = MeshCache.Bounds([.. pos]).Radius;
+        Assert.All(pieces, p => Assert.True(MeshCache.Bounds(p.Positions).Radius < whole / 8));
     }
 }

@@ -23,6 +23,7 @@ public class SpritesAndLooksTests
     [InlineData("ball")]
     [InlineData("shine")]
     [InlineData("disc")]
+    [InlineData("advert")]
     [InlineData("barcelona_flag")]
     public void Round_pictures_are_opaque_in_the_middle_and_clear_in_the_corners(string name)
     {
