@@ -74,7 +74,7 @@ public sealed class WindowSession : IDisposable
     /// </summary>
     public static WindowSession? Open(PlayOptions options, Action<GameEngine> registerScenes, TextWriter error)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayCheck.CanConnect())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return null;

@@ -84,12 +84,14 @@ public class WindowAppTests
         Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the game scene draws something");
     }
 
-    [Fact]
-    public void Without_a_display_the_app_says_so_on_one_line_and_exits_with_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":12345")]
+    public void Without_a_display_that_answers_the_app_says_so_on_one_line_and_exits_with_1(string? display)
     {
         if (!OperatingSystem.IsLinux()) return;
         var run = ProbeRunner.Run(["--scene", "cube", "--exit-after", "1"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, allowVirtualDisplay: false);
+            new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = "wayland-0" }, allowVirtualDisplay: false);
 
         Assert.Equal(1, run.ExitCode);
         var lines = run.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);

@@ -10,7 +10,11 @@ public static class ProbeRunner
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+    private static readonly Lazy<bool> LiveDisplay = new(() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && TwinStrikers.Desktop.App.DisplayCheck.CanConnect());
+
+    /// <summary>A display that answers (a stale DISPLAY does not count: the virtual one is used then).</summary>
+    public static bool HasDisplay => LiveDisplay.Value;
 
     public static bool CanOpenWindow => HasDisplay || XvfbRun.Value != null;
 
