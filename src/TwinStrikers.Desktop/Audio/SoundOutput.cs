@@ -21,6 +21,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     public SoundOutput(Action<string> log)
     {
         this.log = log;
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log("audio: no sound device; playing silently");
