@@ -1,10 +1,9 @@
+using TwinStrikers.Desktop.App;
+using TwinStrikers.Desktop.Cli;
+
 namespace TwinStrikers.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        Console.Error.WriteLine("twinstrikers: the command line is not wired up yet");
-        return 2;
-    }
+    private static int Main(string[] args) => AppCommandLine.Run(args, Console.Out, Console.Error, WindowApp.Run);
 }

@@ -27,6 +27,9 @@ public sealed record PlayOptions
     /// <summary>Screenshots to take: frame number and PNG path.</summary>
     public IReadOnlyList<(int Frame, string Path)> Screenshots { get; init; } = [];
 
+    /// <summary>Smooth edges with 4× multisampling (costly on a software renderer).</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>How the local advertising provider behaves.</summary>
     public Engine.Services.AdsMode Ads { get; init; } = Engine.Services.AdsMode.Ready;
 }

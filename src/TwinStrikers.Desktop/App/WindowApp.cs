@@ -1,12 +1,20 @@
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Game.Scenes;
+
 namespace TwinStrikers.Desktop.App;
 
-/// <summary>The game in a raylib window. (Placeholder until the window lands.)</summary>
+/// <summary>The game in a raylib window.</summary>
 public static class WindowApp
 {
-    /// <summary>Runs the game in a window; returns the process exit code.</summary>
-    public static int Run(PlayOptions options)
+    /// <summary>Runs the game's scenes in a window until it is closed or <see cref="PlayOptions.ExitAfter"/> frames ran; returns the process exit code (1: no display).</summary>
+    public static int Run(PlayOptions options) => Run(options, GameScenes.Register);
+
+    /// <summary>Runs the scenes <paramref name="registerScenes"/> adds (build index 0 first) in a window; returns the process exit code.</summary>
+    public static int Run(PlayOptions options, Action<GameEngine> registerScenes)
     {
-        Console.Error.WriteLine("twinstrikers: the window is not built yet; use 'twinstrikers simulate'");
-        return 1;
+        using var session = WindowSession.Open(options, registerScenes, Console.Error);
+        if (session == null) return 1;
+        while (session.Step()) { }
+        return 0;
     }
 }

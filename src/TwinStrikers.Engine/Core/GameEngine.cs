@@ -251,9 +251,14 @@ public sealed class GameEngine
     {
         var o = mine.gameObject;
         if (o.IsDestroyed || !o.activeInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is Script { created: true } s && s.IsLive) Call(s, x => x.OnTriggerContact(other), "trigger contact");
+        var components = o.Components;
+        contactOther = other;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Script { created: true } s && s.IsLive) Call(s, static (x, e) => x.OnTriggerContact(e.contactOther!), "trigger contact");
+        contactOther = null;
     }
+
+    private Collider? contactOther;
 
     internal SceneObject BuildPrototype(Template template)
     {
@@ -319,6 +324,13 @@ public sealed class GameEngine
     private void Call(Script s, Action<Script> callback, string name)
     {
         try { callback(s); }
+        catch (ScriptException) { throw; }
+        catch (Exception e) { ReportScriptError(s, name, e); }
+    }
+
+    private void Call(Script s, Action<Script, GameEngine> callback, string name)
+    {
+        try { callback(s, this); }
         catch (ScriptException) { throw; }
         catch (Exception e) { ReportScriptError(s, name, e); }
     }

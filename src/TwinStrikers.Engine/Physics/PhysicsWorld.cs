@@ -1,34 +1,157 @@
+using System.Numerics;
+using Jitter2;
 using TwinStrikers.Engine.Core;
 
 namespace TwinStrikers.Engine.Physics;
 
-/// <summary>The physics world of an engine. (Placeholder: the Jitter2-backed world replaces this file.)</summary>
+/// <summary>
+/// The physics world of an engine, on Jitter2. <see cref="GameEngine.Tick"/> advances it in fixed steps of
+/// <see cref="FixedStep"/> seconds of game time, as many as have accumulated and at most five per frame. Each step
+/// pushes transforms written by game code (and kinematic bodies) into the simulation, steps it single-threaded in
+/// deterministic mode, writes the world pose of dynamic bodies back into their transforms, then calls
+/// <see cref="Script.OnTriggerContact"/> on both objects of each collider pair that began to overlap in that step,
+/// at least one of them a trigger. Bodies are made at the first step after their components are added or their
+/// object is activated, and leave when it is deactivated or destroyed. Layers do not filter contacts.
+/// </summary>
 public sealed class PhysicsWorld
 {
     /// <summary>Seconds of game time per fixed step.</summary>
     public const float FixedStep = 0.02f;
 
+    /// <summary>Most fixed steps run in one frame; time beyond them is dropped, as after a hitch.</summary>
+    public const int MaxStepsPerFrame = 5;
+
     private readonly GameEngine engine;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly TriggerTracker triggers = new();
+    private World? world;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
     private float accumulator;
+    private int rigidbodyRevision;
+    private int nextSlotId;
 
     internal PhysicsWorld(GameEngine engine) => this.engine = engine;
 
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>Objects that have a body in the simulation now (active objects with colliders or a rigid body, from their first step on).</summary>
+    public int BodyCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in bodies)
+                if (b.Body != null) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Acceleration of gravity in world units per second squared; (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = value;
+            if (world != null) world.Gravity = value;
+        }
+    }
+
     internal void Simulate(float deltaTime)
     {
         accumulator += deltaTime;
         var steps = 0;
-        while (accumulator >= FixedStep - 1e-7f && steps < 5)
+        while (accumulator >= FixedStep - 1e-7f && steps < MaxStepsPerFrame)
         {
             accumulator -= FixedStep;
             steps++;
-            StepCount++;
+            Step();
         }
-        if (steps == 5) accumulator = MathF.Min(accumulator, FixedStep);
-        _ = engine;
+        if (steps == MaxStepsPerFrame) accumulator = MathF.Min(accumulator, FixedStep);
     }
 
-    internal void Clear() => accumulator = 0f;
+    /// <summary>Removes every body (the engine calls this when a scene loads); objects kept across the load get theirs back at the next step.</summary>
+    internal void Clear()
+    {
+        accumulator = 0f;
+        foreach (var b in bodies) b.Remove(world);
+        bodies.RemoveAll(static b => b.Owner.IsDestroyed);
+        triggers.Clear();
+    }
+
+    internal void Attach(Collider collider)
+    {
+        if (collider.gameObject.IsPrototype) return;
+        var b = BindingOf(collider.gameObject);
+        var slot = new ColliderSlot(b, collider, nextSlotId++);
+        b.Slots.Add(slot);
+        collider.Slot = slot;
+    }
+
+    internal void Attach(Rigidbody rigidbody)
+    {
+        var o = rigidbody.gameObject;
+        if (o.IsPrototype) return;
+        var b = BindingOf(o);
+        if (b.Rigidbody != null) throw new InvalidOperationException($"'{o.name}' already has a Rigidbody.");
+        b.Rigidbody = rigidbody;
+        rigidbody.Binding = b;
+        rigidbodyRevision++;
+    }
+
+    internal void Detach(Collider collider)
+    {
+        if (collider.Slot is not { } slot) return;
+        var b = slot.Owner;
+        b.Remove(world);
+        b.Slots.Remove(slot);
+        collider.Slot = null;
+        if (b.IsEmpty) bodies.Remove(b);
+    }
+
+    internal void Detach(Rigidbody rigidbody)
+    {
+        if (rigidbody.Binding is not { } b) return;
+        b.Remove(world);
+        b.Rigidbody = null;
+        rigidbody.Binding = null;
+        rigidbodyRevision++;
+        if (b.IsEmpty) bodies.Remove(b);
+    }
+
+    private PhysicsBody BindingOf(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Collider { Slot: { } s }) return s.Owner;
+            if (c is Rigidbody { Binding: { } existing }) return existing;
+        }
+        var b = new PhysicsBody(o);
+        bodies.Add(b);
+        return b;
+    }
+
+    private void Step()
+    {
+        StepCount++;
+        if (bodies.Count == 0 && world == null) return;
+        var w = world ??= CreateWorld();
+        // Game code's writes go in first, so that they win over the simulation.
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Sync(w, rigidbodyRevision, FixedStep);
+        w.Step(FixedStep, multiThread: false);
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Pull();
+        // Colliders on children of dynamic bodies moved with the pull; place them before overlaps are measured.
+        for (var i = 0; i < bodies.Count; i++) bodies[i].Follow();
+        triggers.Update(w);
+        triggers.Deliver(engine);
+    }
+
+    private World CreateWorld() => new()
+    {
+        SolveMode = SolveMode.Deterministic,
+        SubstepCount = 2,
+        Gravity = gravity,
+        BroadPhaseFilter = new ContactFilter(),
+    };
 }

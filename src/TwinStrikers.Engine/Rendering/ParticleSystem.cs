@@ -1,22 +1,359 @@
+using System.Numerics;
 using TwinStrikers.Engine.Core;
 
 namespace TwinStrikers.Engine.Rendering;
 
-/// <summary>A particle effect simulated in the engine. (Contract; the full simulation replaces this file.)</summary>
+/// <summary>
+/// A particle effect simulated in the engine, so that tests can count its particles. It advances in
+/// <see cref="Script.AfterFrame"/> by the frame's scaled seconds: live particles age, fall by the gravity modifier
+/// and move; then, while it emits, the cycle clock runs and particles are born at the emission rate and at the
+/// bursts. A non-looping system stops emitting at the end of its duration; its particles live out their lives.
+/// Like every script it stands still while its object is inactive. "Children" are the particle systems on the
+/// object's descendants. Randomness comes from the system's own seeded source, so effects never shift the game's
+/// random draws and a run repeats exactly.
+/// </summary>
 public sealed class ParticleSystem : Script
 {
-    /// <summary>True while emitting or while particles are alive.</summary>
-    public bool isPlaying { get; private set; }
+    /// <summary>Seconds of game time per sub-step of <see cref="Simulate"/>.</summary>
+    public const float SimulateStep = 0.02f;
+
+    /// <summary>Acceleration of gravity at modifier 1, world units per second squared (world −y).</summary>
+    public const float Gravity = 9.81f;
+
+    private const float AgeSlack = 1e-5f;
+
+    private Particle[] buffer = [];
+    private int count;
+    private float cycleTime;
+    private double emitCarry;
+    private bool emitting;
+    private bool paused;
+    private bool everStarted;
+    private Rng? random;
+
+    /// <summary>Start the cycle again when it ends (true), or stop emitting at the end of <see cref="duration"/>.</summary>
+    public bool looping { get; set; } = true;
+
+    /// <summary>Length of one emission cycle, seconds of game time.</summary>
+    public float duration { get; set; } = 5f;
+
+    /// <summary>Seconds a particle lives.</summary>
+    public ParticleRange startLifetime { get; set; } = 5f;
+
+    /// <summary>Speed at birth along the shape's direction, world units per second.</summary>
+    public ParticleRange startSpeed { get; set; } = 5f;
+
+    /// <summary>Diameter at birth, world units.</summary>
+    public ParticleRange startSize { get; set; } = 1f;
+
+    /// <summary>Colour at birth.</summary>
+    public Color startColor { get; set; } = Color.White;
+
+    /// <summary>When set, each particle's birth colour is a random blend between <see cref="startColor"/> and this.</summary>
+    public Color? startColorOther { get; set; }
+
+    /// <summary>Multiple of <see cref="Gravity"/> pulling particles down (0 = none).</summary>
+    public float gravityModifier { get; set; }
+
+    /// <summary>Particles born per second of the cycle while emitting.</summary>
+    public float rateOverTime { get; set; } = 10f;
+
+    /// <summary>Bursts in each cycle.</summary>
+    public List<ParticleBurst> bursts { get; } = new();
+
+    /// <summary>Where particles are born.</summary>
+    public ParticleShape shape { get; set; } = ParticleShape.Cone;
+
+    /// <summary>Radius of the sphere, or of the cone's base disc, world units of the object's local space.</summary>
+    public float shapeRadius { get; set; } = 1f;
+
+    /// <summary>Opening of the cone from its axis, degrees.</summary>
+    public float shapeAngle { get; set; } = 25f;
+
+    /// <summary>Size of the box, local world units.</summary>
+    public Vector3 shapeBoxSize { get; set; } = Vector3.One;
+
+    /// <summary>Simulate in world space (particles stay behind when the object moves) or in the object's local space.</summary>
+    public bool worldSpace { get; set; }
+
+    /// <summary>Most particles alive at once; births beyond it are dropped. Storage is allocated for this many.</summary>
+    public int maxParticles { get; set; } = 1000;
+
+    /// <summary>Start playing on the first frame, unless played, stopped or fast-forwarded before then.</summary>
+    public bool playOnAwake { get; set; } = true;
+
+    /// <summary>Alpha at the end of a particle's life as a fraction of its birth alpha (blended linearly over its life).</summary>
+    public float endAlpha { get; set; } = 1f;
+
+    /// <summary>Size at the end of a particle's life as a fraction of its birth size (blended linearly over its life).</summary>
+    public float endSize { get; set; } = 1f;
+
+    /// <summary>True while emitting or while particles are alive, and not paused.</summary>
+    public bool isPlaying => !paused && (emitting || count > 0);
+
+    /// <summary>True while new particles are being born (a fast-forwarded system waiting for <see cref="Play"/> included).</summary>
+    public bool isEmitting => emitting;
+
+    /// <summary>True after <see cref="Simulate"/> until <see cref="Play"/>: the particles are held where they are.</summary>
+    public bool isPaused => paused;
+
+    /// <summary>Seconds into the current emission cycle.</summary>
+    public float time => cycleTime;
 
     /// <summary>Particles alive now.</summary>
-    public int ParticleCount { get; private set; }
+    public int ParticleCount => count;
 
-    /// <summary>Starts emitting (children too when asked).</summary>
-    public void Play(bool withChildren = true) => isPlaying = true;
+    /// <summary>The live particles, in no particular order; valid until the system next advances.</summary>
+    public ReadOnlySpan<Particle> Particles => buffer.AsSpan(0, count);
 
-    /// <summary>Stops emitting; live particles fade out.</summary>
-    public void Stop(bool withChildren = true) => isPlaying = false;
+    /// <summary>Matrix from the particles' simulation space to world space (identity in world space).</summary>
+    public Matrix4x4 ParticlesToWorld => worldSpace ? Matrix4x4.Identity : transform.localToWorldMatrix;
 
-    /// <summary>Fast-forwards by <paramref name="seconds"/> (children too when asked), restarting first when asked.</summary>
-    public void Simulate(float seconds, bool withChildren = true, bool restart = true) { }
+    private Rng Random => random ??= new Rng(unchecked(Engine.Random.Seed * 486187739 + gameObject.Id));
+
+    /// <summary>Starts emitting from the start of a cycle, or resumes a fast-forwarded system where it is; children too when asked.</summary>
+    public void Play(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) ps.PlaySelf();
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives. Children too when asked.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren))
+        {
+            ps.everStarted = true;
+            ps.emitting = false;
+            ps.paused = false;
+        }
+    }
+
+    /// <summary>Removes every live particle at once, emitting or not. Children too when asked.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var ps in Family(withChildren)) ps.count = 0;
+    }
+
+    /// <summary>
+    /// Fast-forwards by <paramref name="seconds"/> of game time in sub-steps of <see cref="SimulateStep"/>, children
+    /// too when asked. With <paramref name="restart"/> the system first starts afresh (no particles, cycle at 0,
+    /// emitting). Afterwards the system is paused until <see cref="Play"/>.
+    /// </summary>
+    public void Simulate(float seconds, bool withChildren = true, bool restart = true)
+    {
+        foreach (var ps in Family(withChildren)) ps.SimulateSelf(seconds, restart);
+    }
+
+    /// <summary>Emits <paramref name="particles"/> particles at once, playing or not.</summary>
+    public void Emit(int particles)
+    {
+        EnsureBuffer();
+        for (var i = 0; i < particles; i++) Spawn(0f);
+    }
+
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        if (playOnAwake && !everStarted) PlaySelf();
+    }
+
+    /// <inheritdoc />
+    public override void AfterFrame()
+    {
+        if (!paused) Advance(Time.deltaTime);
+    }
+
+    private List<ParticleSystem> Family(bool withChildren) =>
+        withChildren ? gameObject.GetComponentsInChildren<ParticleSystem>() : [this];
+
+    private void PlaySelf()
+    {
+        everStarted = true;
+        EnsureBuffer();
+        paused = false;
+        if (emitting) return;
+        emitting = true;
+        cycleTime = 0f;
+        emitCarry = 0;
+    }
+
+    private void SimulateSelf(float seconds, bool restart)
+    {
+        everStarted = true;
+        EnsureBuffer();
+        if (restart)
+        {
+            count = 0;
+            cycleTime = 0f;
+            emitCarry = 0;
+            emitting = true;
+        }
+        // Whole steps counted up front: subtracting 0.02 over and over would drift by a step's worth.
+        var span = MathF.Max(0f, seconds);
+        var steps = (int)MathF.Floor(span / SimulateStep + 1e-4f);
+        for (var i = 0; i < steps; i++) Advance(SimulateStep);
+        var rest = span - steps * SimulateStep;
+        if (rest > 1e-6f) Advance(rest);
+        paused = true;
+    }
+
+    private void EnsureBuffer()
+    {
+        var capacity = Math.Max(0, maxParticles);
+        if (buffer.Length == capacity) return;
+        var grown = new Particle[capacity];
+        count = Math.Min(count, capacity);
+        Array.Copy(buffer, grown, count);
+        buffer = grown;
+    }
+
+    /// <summary>One simulation step of <paramref name="dt"/> seconds: age and move, then birth.</summary>
+    private void Advance(float dt)
+    {
+        if (dt <= 0f) return;
+        EnsureBuffer();
+        var g = GravityInSimulationSpace() * dt;
+        for (var i = 0; i < count; i++)
+        {
+            ref var p = ref buffer[i];
+            p.age += dt;
+            // Ages are sums of float steps; the slack keeps one born a lifetime ago from lingering a step.
+            if (p.age >= p.lifetime - AgeSlack)
+            {
+                // Order does not matter to the renderer, so the last particle fills the gap.
+                buffer[i] = buffer[--count];
+                i--;
+                continue;
+            }
+            p.velocity += g;
+            p.position += p.velocity * dt;
+            Look(ref p);
+        }
+        if (emitting) EmitOver(dt);
+    }
+
+    /// <summary>Runs the cycle clock over one step, with births at the rate and bursts; wraps or ends at the duration.</summary>
+    private void EmitOver(float dt)
+    {
+        var d = MathF.Max(duration, 1e-3f);
+        var done = 0f; // seconds of this step already covered
+        while (done < dt && emitting)
+        {
+            var left = dt - done;
+            // A duration shortened mid-cycle ends the cycle at once.
+            var toEnd = MathF.Max(0f, d - cycleTime);
+            var span = MathF.Min(left, toEnd);
+            EmitSpan(cycleTime, span, dt - done);
+            done += span;
+            if (left < toEnd)
+            {
+                cycleTime += span;
+                break;
+            }
+            if (looping) cycleTime = 0f;
+            else
+            {
+                cycleTime = d;
+                emitting = false;
+            }
+        }
+    }
+
+    /// <summary>Births for the cycle times from <paramref name="from"/> for <paramref name="span"/> seconds; <paramref name="ageAtFrom"/> is the age at step end of a particle born at <paramref name="from"/>.</summary>
+    private void EmitSpan(float from, float span, float ageAtFrom)
+    {
+        // The span is passed, not recomputed as to − from: late in a cycle that difference loses the low bits.
+        var to = from + span;
+        if (rateOverTime > 0f && span > 0f)
+        {
+            emitCarry += (double)rateOverTime * span;
+            // Float frame times sum a hair short (50 steps of 0.02 s give 0.99999..): do not lose the particle due then.
+            var n = (int)(emitCarry + 1e-5);
+            emitCarry -= n;
+            // Spread the births over the span so a long frame does not clump them.
+            for (var k = 1; k <= n; k++) Spawn(ageAtFrom - span * k / n);
+        }
+        foreach (var b in bursts)
+        {
+            if (b.time < from || b.time >= to) continue;
+            for (var k = 0; k < b.count; k++) Spawn(ageAtFrom - (b.time - from));
+        }
+    }
+
+    private void Spawn(float age)
+    {
+        if (count >= buffer.Length) return;
+        var r = Random;
+        var lifetime = startLifetime.Sample(r);
+        var speed = startSpeed.Sample(r);
+        var size = startSize.Sample(r);
+        var colour = startColorOther is { } other ? Blend(startColor, other, r.value) : startColor;
+        ShapePoint(r, out var pos, out var dir);
+        if (worldSpace)
+        {
+            pos = transform.TransformPoint(pos);
+            dir = Vector3.Transform(dir, transform.rotation);
+        }
+        age = MathF.Max(0f, age);
+        if (age >= lifetime) return;
+        var velocity = dir * speed + GravityInSimulationSpace() * age;
+        ref var p = ref buffer[count++];
+        p.age = age;
+        p.lifetime = lifetime;
+        p.startSize = size;
+        p.startColor = colour;
+        p.velocity = velocity;
+        p.position = pos + velocity * age;
+        Look(ref p);
+    }
+
+    private void ShapePoint(Rng r, out Vector3 pos, out Vector3 dir)
+    {
+        switch (shape)
+        {
+            case ParticleShape.Sphere:
+                dir = RandomDirection(r);
+                pos = dir * (shapeRadius * MathF.Cbrt(r.value));
+                return;
+            case ParticleShape.Box:
+                var s = shapeBoxSize;
+                pos = new Vector3(r.Range(-0.5f, 0.5f) * s.X, r.Range(-0.5f, 0.5f) * s.Y, r.Range(-0.5f, 0.5f) * s.Z);
+                dir = Vector3.UnitZ;
+                return;
+            default:
+                var around = r.Range(0f, MathF.Tau);
+                var rim = MathF.Sqrt(r.value);
+                pos = new Vector3(MathF.Cos(around), MathF.Sin(around), 0f) * (shapeRadius * rim);
+                // Particles from the rim lean out by the full angle; a point-like cone picks a random lean.
+                var lean = shapeAngle * MathF.PI / 180f * (shapeRadius > 0f ? rim : r.value);
+                dir = new Vector3(MathF.Sin(lean) * MathF.Cos(around), MathF.Sin(lean) * MathF.Sin(around), MathF.Cos(lean));
+                return;
+        }
+    }
+
+    private static Vector3 RandomDirection(Rng r)
+    {
+        var z = r.Range(-1f, 1f);
+        var around = r.Range(0f, MathF.Tau);
+        var ring = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
+        return new Vector3(ring * MathF.Cos(around), ring * MathF.Sin(around), z);
+    }
+
+    private Vector3 GravityInSimulationSpace()
+    {
+        if (gravityModifier == 0f) return Vector3.Zero;
+        var g = new Vector3(0f, -Gravity * gravityModifier, 0f);
+        return worldSpace ? g : Vector3.Transform(g, Quaternion.Inverse(transform.rotation));
+    }
+
+    private void Look(ref Particle p)
+    {
+        var f = p.lifetime > 0f ? p.age / p.lifetime : 1f;
+        p.size = p.startSize * (1f + (endSize - 1f) * f);
+        var c = p.startColor;
+        p.color = c with { A = c.A * (1f + (endAlpha - 1f) * f) };
+    }
+
+    private static Color Blend(Color a, Color b, float k) =>
+        new(a.R + (b.R - a.R) * k, a.G + (b.G - a.G) * k, a.B + (b.B - a.B) * k, a.A + (b.A - a.A) * k);
 }

@@ -1,16 +1,52 @@
+using System.Collections;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Engine.UI;
 
 namespace TwinStrikers.Game.Presentation;
 
-/// <summary>The stadium scoreboard on "GoalieController". (Contract; the full version replaces this file.)</summary>
+/// <summary>The stadium scoreboard, on "GoalieController": shows the level's one goal as "01" to "00" with fireworks for 3 s.</summary>
 public class ScoreboardController : Script
 {
+    public UiText? score_left;
+    public UiText? score_right;
+    public UiText? goal_text;
+    public SceneObject? scoreboard_fireworks;
     public int goal_scored;
 
-    /// <summary>Shows the goal: "01" to "00" and fireworks, once per level.</summary>
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        if (score_left != null) score_left.Enabled = true;
+        if (score_right != null) score_right.Enabled = true;
+        if (goal_text != null) goal_text.Enabled = false;
+        scoreboard_fireworks?.SetActive(false);
+    }
+
+    /// <summary>Shows the goal; called by the match loop when a shot on target crosses the line. Later calls do nothing.</summary>
     public void ScoreboardChange()
     {
         if (goal_scored != 0) return;
+        if (score_left != null) score_left.text = "01";
+        if (score_right != null) score_right.text = "00";
+        scoreboard_fireworks?.SetActive(true);
+        StartRoutine(FirstCycle());
         goal_scored = 1;
+    }
+
+    /// <summary>Ends the fireworks 3 s after the goal.</summary>
+    public IEnumerator FirstCycle()
+    {
+        yield return Wait.Seconds(3f);
+        scoreboard_fireworks?.SetActive(false);
+    }
+
+    /// <summary>Hides the goal message and shows both scores again after 1.5 s.</summary>
+    public IEnumerator SecondCycle()
+    {
+        yield return Wait.Seconds(1.5f);
+        if (goal_text != null) goal_text.Enabled = false;
+        if (score_left != null) score_left.Enabled = true;
+        if (score_right != null) score_right.Enabled = true;
     }
 }

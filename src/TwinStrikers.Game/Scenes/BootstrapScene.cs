@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Scenes;
@@ -9,6 +10,11 @@ namespace TwinStrikers.Game.Scenes;
 /// <summary>The bootstrap scene: the loading bar with its rolling ball, and the advertising start-up.</summary>
 public static class BootstrapScene
 {
+    /// <summary>Length of the loading bar in its own units: the ball rolls from −180 to 180, its anchored x.</summary>
+    public const float BarLength = 360f;
+
+    private const float BarScale = 3.4f;
+
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)
     {
@@ -21,19 +27,64 @@ public static class BootstrapScene
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UiRect>().Stretch();
 
-        var background = Ui(engine, canvas, "loading_bar_background", new Vector2(0.5f, 0.35f), Vector2.Zero, new Vector2(1400f, 120f), new Color(0f, 0f, 0f, 0.45f));
-        var fill = Ui(engine, background, "loading_bar_fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1380f, 100f), new Color(0.98f, 0.8f, 0.15f));
+        Backdrop(engine, canvas);
+        var title = Ui(engine, canvas, "title_plate", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1500f, 620f), new Color(0.02f, 0.08f, 0.04f, 0.45f));
+        title.GetComponent<UiImage>()!.cornerRadius = 120f;
+        title.AddComponent<UIScaleDownForHighAR>();
+        Text(engine, title, "title_twin", new Vector2(0f, 110f), new Vector2(1400f, 260f), "TWIN", 250f, Color.White);
+        Text(engine, title, "title_strikers", new Vector2(0f, -120f), new Vector2(1400f, 260f), "STRIKERS", 250f, new Color(1f, 0.82f, 0.2f));
+        var titleBall = Ui(engine, title, "title_ball", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(200f, 200f), Color.White);
+        titleBall.GetComponent<UiImage>()!.sprite = new Sprite("ball");
+
+        // The bar is laid out in short units and scaled up, so that x = 180 is its right end and the ball's tween lands there.
+        var bar = engine.CreateObject("LoadingBar", canvas);
+        bar.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(BarLength, 40f));
+        bar.transform.localScale = new Vector3(BarScale, BarScale, 1f);
+        Text(engine, bar, "loading_text", new Vector2(0f, 62f), new Vector2(BarLength, 36f), "LOADING", 28f, Color.White);
+
+        var background = Ui(engine, bar, "loading_bar_background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength, 26f), new Color(0f, 0f, 0f, 0.5f));
+        background.GetComponent<UiImage>()!.cornerRadius = 13f;
+        var fill = Ui(engine, background, "loading_bar_fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength - 6f, 20f), new Color(0.98f, 0.8f, 0.15f));
         var fillImage = fill.GetComponent<UiImage>()!;
         fillImage.fillMethod = FillMethod.Horizontal;
         fillImage.fillAmount = 0f;
-        var ball = Ui(engine, background, "loadin_bar_ball", new Vector2(0.5f, 0.5f), new Vector2(-640f, 130f), new Vector2(160f, 160f), Color.White);
+        fillImage.cornerRadius = 10f;
+        var ball = Ui(engine, background, "loadin_bar_ball", new Vector2(0.5f, 0.5f), new Vector2(-BarLength / 2f, 0f), new Vector2(48f, 48f), Color.White);
         ball.GetComponent<UiImage>()!.sprite = new Sprite("ball");
+        ball.AddComponent<RollingBall>();
 
-        var bar = engine.CreateObject("LoadingBar", canvas);
         var loading = bar.AddComponent<InitLoadingBar>();
         loading.loading_bar_background = background;
         loading.loading_bar_fill = fill;
         loading.loadin_bar_ball = ball;
+
+        engine.CreateObject("FPS").AddComponent<FPS>();
+    }
+
+    /// <summary>A pitch seen from above: mown stripes and a centre circle, sized to the screen.</summary>
+    private static void Backdrop(GameEngine engine, SceneObject canvas)
+    {
+        var pitch = Ui(engine, canvas, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1912f, 3400f), new Color(0.2f, 0.55f, 0.22f));
+        pitch.AddComponent<UI_Aspect_Ratio_Scale>();
+        const int stripes = 10;
+        for (var i = 0; i < stripes; i += 2)
+        {
+            var stripe = engine.CreateObject("backdrop_stripe", pitch);
+            var rect = stripe.AddComponent<UiRect>();
+            rect.anchorMin = new Vector2(0f, (float)i / stripes);
+            rect.anchorMax = new Vector2(1f, (float)(i + 1) / stripes);
+            rect.sizeDelta = Vector2.Zero;
+            stripe.AddComponent<UiImage>().color = new Color(0.25f, 0.62f, 0.26f);
+        }
+        var line = new Color(1f, 1f, 1f, 0.55f);
+        var halfway = engine.CreateObject("backdrop_halfway", pitch);
+        var halfwayRect = halfway.AddComponent<UiRect>();
+        halfwayRect.anchorMin = new Vector2(0f, 0.5f);
+        halfwayRect.anchorMax = new Vector2(1f, 0.5f);
+        halfwayRect.sizeDelta = new Vector2(0f, 16f);
+        halfway.AddComponent<UiImage>().color = line;
+        var circle = Ui(engine, pitch, "backdrop_centre_circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f), new Color(1f, 1f, 1f, 0.12f));
+        circle.GetComponent<UiImage>()!.cornerRadius = 380f;
     }
 
     private static SceneObject Ui(GameEngine engine, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
@@ -42,5 +93,15 @@ public static class BootstrapScene
         o.AddComponent<UiRect>().Place(anchor, position, size);
         o.AddComponent<UiImage>().color = color;
         return o;
+    }
+
+    private static void Text(GameEngine engine, SceneObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color)
+    {
+        var o = engine.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), position, size);
+        var label = o.AddComponent<UiText>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
     }
 }

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinStrikers.Desktop.Audio;
+using TwinStrikers.Desktop.Input;
+using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Services;
+
+namespace TwinStrikers.Desktop.App;
+
+/// <summary>
+/// The game in an open raylib window, one frame per <see cref="Step"/>: the window's input goes into the engine, the
+/// engine ticks, the world and the UI are drawn, the GUI pass runs and its labels are drawn on top, sounds start.
+/// <see cref="WindowApp.Run(PlayOptions)"/> loops it; benchmarks drive it frame by frame.
+/// </summary>
+public sealed class WindowSession : IDisposable
+{
+    private readonly PlayOptions options;
+    private readonly SceneRenderer scene;
+    private readonly FontCache fonts;
+    private readonly UiRenderer ui;
+    private readonly AdvertOverlay advert;
+    private readonly SoundOutput sound;
+    private readonly Dictionary<int, List<string>> screenshots = new();
+    private bool minimised;
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    private WindowSession(PlayOptions options, GameEngine engine, string dataDir)
+    {
+        this.options = options;
+        Engine = engine;
+        DataDir = dataDir;
+        foreach (var (frame, path) in options.Screenshots)
+        {
+            if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
+            list.Add(path);
+        }
+        Action<string> log = engine.Log.Write;
+        scene = new SceneRenderer(log);
+        fonts = new FontCache(log);
+        ui = new UiRenderer(fonts);
+        advert = new AdvertOverlay(ui.Text);
+        sound = new SoundOutput(log);
+    }
+
+    /// <summary>The engine the window plays.</summary>
+    public GameEngine Engine { get; }
+
+    /// <summary>The data folder in use (preferences, analytics, log).</summary>
+    public string DataDir { get; }
+
+    /// <summary>Frames drawn so far (the first frame drawn is 1).</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
+    public bool IgnoreFrameRateCap { get; set; }
+
+    /// <summary>Meshes drawn and draw calls made in the last frame.</summary>
+    public (int Meshes, int DrawCalls) LastFrameCost => (scene.MeshesDrawn, scene.DrawCalls);
+
+    internal ParticleFeed Particles => scene.Particles;
+
+    /// <summary>
+    /// Opens the window and starts the engine on build index 0 with the scenes <paramref name="registerScenes"/>
+    /// adds; null (after one line on <paramref name="error"/>) when there is no display or the window cannot open.
+    /// </summary>
+    public static WindowSession? Open(PlayOptions options, Action<GameEngine> registerScenes, TextWriter error)
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return null;
+        }
+        var early = new List<string>();
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            early.Add($"data folder '{dataDir}' cannot be created ({e.Message})");
+        }
+
+        GameEngine? engine = null;
+        void Log(string s)
+        {
+            if (engine != null) engine.Log.Write(s);
+            else early.Add(s);
+        }
+        engine = new GameEngine(new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            ScreenWidth = Math.Max(1, options.Width),
+            ScreenHeight = Math.Max(1, options.Height),
+            Prefs = PreferencesFactory.Create(dataDir, Log),
+            Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
+            Analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log),
+            Platform = AppInfo.CurrentDesktop(),
+        });
+        engine.Log.KeepLines = false;
+        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
+        if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
+        foreach (var line in early) engine.Log.Write(line);
+
+        // raylib reports a missing display through its own log: keep it quiet until the window is up.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var flags = ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (engine.App.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), "Twin Strikers");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return null;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.Fullscreen)
+        {
+            var m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        var session = new WindowSession(options, engine, dataDir);
+        engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
+        registerScenes(engine);
+        engine.Start(0);
+        return session;
+    }
+
+    /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>
+    public bool Step()
+    {
+        if (disposed || Raylib.WindowShouldClose()) return false;
+        var e = Engine;
+        var nowMinimised = Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            e.Pause(minimised);
+        }
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height)) e.Screen.SetSize(w, h);
+        ApplyFrameRate();
+
+        var card = e.Ads.Showing;
+        var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
+        if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+        e.Input.Queue(input);
+
+        var dt = Raylib.GetFrameTime();
+        Raylib.BeginDrawing();
+        if (minimised)
+        {
+            // Paused like a phone app in the background: no game time passes, nothing is drawn.
+            Raylib.EndDrawing();
+            if (IgnoreFrameRateCap || appliedFrameRate <= 0) Raylib.WaitTime(0.05);
+            return true;
+        }
+        e.Tick(dt);
+        w = e.Screen.width;
+        h = e.Screen.height;
+        scene.Draw(e, w, h);
+        ui.DrawWorldCanvases(e, scene.Camera);
+        ui.DrawScreenCanvases(e, h);
+        e.RunGui();
+        ui.DrawLabels(e.Ui.Labels);
+        if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
+        FramesDrawn++;
+        if (screenshots.TryGetValue(FramesDrawn, out var paths))
+            foreach (var p in paths) Screenshot(p);
+        Raylib.EndDrawing();
+        sound.Update(e);
+        return options.ExitAfter is not { } n || FramesDrawn < n;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var want = IgnoreFrameRateCap ? 0 : Math.Max(0, Engine.App.targetFrameRate);
+        if (want == appliedFrameRate) return;
+        appliedFrameRate = want;
+        Raylib.SetTargetFPS(want);
+    }
+
+    private void Screenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Path.GetDirectoryName(full) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            var ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            Engine.Log.Write(ok ? $"screenshot: frame {FramesDrawn} saved to '{full}'" : $"screenshot: frame {FramesDrawn} could not be saved to '{full}'");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Write($"screenshot: frame {FramesDrawn} could not be saved to '{path}' ({ex.Message})");
+        }
+    }
+
+    /// <summary>Saves the preferences (a normal quit) and closes the window and the sound device.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        try { Engine.Prefs.Save(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Write($"preferences could not be saved ({ex.Message})");
+        }
+        sound.Dispose();
+        ui.Dispose();
+        fonts.Dispose();
+        scene.Dispose();
+        Raylib.CloseWindow();
+    }
+}

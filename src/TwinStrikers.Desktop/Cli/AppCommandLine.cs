@@ -1,0 +1,127 @@
+using System.CommandLine;
+using TwinStrikers.Desktop.App;
+using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Services;
+using TwinStrikers.Game.Level;
+
+namespace TwinStrikers.Desktop.Cli;
+
+/// <summary>
+/// The app's command line: <c>twinstrikers [play]</c> opens the window, <c>simulate</c> runs the same game headless,
+/// <c>levels</c> prints the level generator's layouts. A bad option is one line on the error writer and exit code 2.
+/// </summary>
+internal static class AppCommandLine
+{
+    /// <summary>Exit code of a bad command line.</summary>
+    public const int UsageError = 2;
+
+    /// <summary>Parses <paramref name="args"/> and runs the command; <paramref name="play"/> opens the window.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error, Func<PlayOptions, int> play)
+    {
+        var root = new RootCommand("Twin Strikers: two teammates, one ball, a scissor kick to finish.");
+        var rootPlay = new PlayCommandOptions(root);
+        root.SetAction(r => play(rootPlay.Read(r)));
+
+        var playCommand = new Command("play", "Play in a window (the same as no command).");
+        var explicitPlay = new PlayCommandOptions(playCommand);
+        playCommand.SetAction(r => play(explicitPlay.Read(r)));
+        root.Add(playCommand);
+
+        root.Add(SimulateCommand(output));
+        root.Add(LevelsCommand(output, error));
+
+        var parsed = root.Parse(args);
+        var asksForHelp = parsed.Action is System.CommandLine.Help.HelpAction;
+        if (parsed.Errors.Count > 0 && !asksForHelp)
+        {
+            error.WriteLine($"twinstrikers: {OneLine(parsed.Errors[0].Message)}");
+            error.Flush();
+            return UsageError;
+        }
+        return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command SimulateCommand(TextWriter output)
+    {
+        var frames = new Option<int>("--frames") { Description = "Frames to run.", HelpName = "N", Required = true, CustomParser = OptionParsers.PositiveInt };
+        var dt = new Option<float?>("--dt") { Description = "Seconds per frame, a number or a fraction (default 1/60).", HelpName = "SECONDS", CustomParser = r => OptionParsers.FrameSeconds(r) };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default 1).", HelpName = "N", CustomParser = r => OptionParsers.AnyInt(r) };
+        var dataDir = DataDirOption();
+        var screen = new Option<(int Width, int Height)?>("--screen") { Description = "Screen size in pixels (default 1080x1920).", HelpName = "WxH", CustomParser = r => OptionParsers.Size(r) };
+        var input = new Option<List<InputAction>>("--input")
+        {
+            Description = "Comma-separated FRAME:ACTION events: space, c, d, f, escape, tap, click=X;Y, button=NAME (frame 1 is the first frame).",
+            HelpName = "EVENTS",
+            CustomParser = OptionParsers.Input,
+        };
+        var watch = new Option<WatchList>("--watch")
+        {
+            Description = "Comma-separated: scene (every scene load) and Type.field (a public field of a component, on first sight and on change).",
+            HelpName = "FIELDS",
+            CustomParser = OptionParsers.Watch,
+            AllowMultipleArgumentsPerToken = false,
+            Arity = ArgumentArity.OneOrMore,
+        };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var ads = AdsOption();
+
+        var command = new Command("simulate", "Run the same game headless, for tests, tools and bug reports.")
+        {
+            frames, dt, seed, dataDir, screen, input, watch, autoplay, ads,
+        };
+        command.SetAction(r =>
+        {
+            var size = r.GetValue(screen) ?? (1080, 1920);
+            return Simulation.Run(new SimulateOptions
+            {
+                Frames = r.GetValue(frames),
+                FrameSeconds = r.GetValue(dt) ?? 1f / 60f,
+                Seed = r.GetValue(seed) ?? 1,
+                DataDir = AppStorage.DataFolder(r.GetValue(dataDir)),
+                ScreenWidth = size.Width,
+                ScreenHeight = size.Height,
+                Input = r.GetValue(input) ?? [],
+                Watch = r.GetValue(watch) ?? WatchList.Empty,
+                Autoplay = r.GetValue(autoplay),
+                Ads = r.GetValue(ads) ?? AdsMode.Ready,
+            }, output);
+        });
+        return command;
+    }
+
+    private static Command LevelsCommand(TextWriter output, TextWriter error)
+    {
+        var from = new Option<int?>("--from") { Description = "First level (default 1).", HelpName = "A", CustomParser = r => OptionParsers.PositiveInt(r) };
+        var to = new Option<int?>("--to") { Description = "Last level (default 10).", HelpName = "B", CustomParser = r => OptionParsers.PositiveInt(r) };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the random source (default 1).", HelpName = "N", CustomParser = r => OptionParsers.AnyInt(r) };
+        var runs = new Option<int?>("--runs") { Description = "Also summarise K seeds from N on.", HelpName = "K", CustomParser = r => OptionParsers.PositiveInt(r) };
+        var command = new Command("levels", "Print the generated layout of levels A to B.") { from, to, seed, runs };
+        command.SetAction(r =>
+        {
+            int a = r.GetValue(from) ?? 1, b = r.GetValue(to) ?? 10, n = r.GetValue(seed) ?? 1;
+            if (a > b)
+            {
+                error.WriteLine($"twinstrikers: --from ({a}) must not be above --to ({b})");
+                error.Flush();
+                return UsageError;
+            }
+            output.WriteLine(LevelReport.Table(a, b, n));
+            if (r.GetValue(runs) is { } k)
+            {
+                output.WriteLine();
+                output.WriteLine(LevelReport.Summary(a, b, n, k));
+            }
+            output.Flush();
+            return 0;
+        });
+        return command;
+    }
+
+    internal static Option<string?> DataDirOption() =>
+        new("--data-dir") { Description = "Data folder (default: the platform's, e.g. ~/.local/share/twinstrikers).", HelpName = "DIR" };
+
+    internal static Option<AdsMode?> AdsOption() =>
+        new("--ads") { Description = "Advert behaviour (default ready).", HelpName = "ready|none|fail|skip", CustomParser = r => OptionParsers.Ads(r) };
+
+    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+}

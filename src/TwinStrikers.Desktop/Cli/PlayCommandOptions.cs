@@ -1,0 +1,61 @@
+using System.CommandLine;
+using TwinStrikers.Desktop.App;
+using TwinStrikers.Engine.Services;
+
+namespace TwinStrikers.Desktop.Cli;
+
+/// <summary>The window's options, added to a command (the root command and <c>play</c> each get their own).</summary>
+internal sealed class PlayCommandOptions
+{
+    private readonly Option<string?> dataDir = AppCommandLine.DataDirOption();
+    private readonly Option<(int Width, int Height)?> window = new("--window")
+    {
+        Description = "Window size in pixels (default 540x960).",
+        HelpName = "WxH",
+        CustomParser = r => OptionParsers.Size(r),
+    };
+    private readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in full screen." };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed of the random source (default: from the clock).", HelpName = "N", CustomParser = r => OptionParsers.AnyInt(r) };
+    private readonly Option<bool> autoplay = new("--autoplay") { Description = "Let the bot play." };
+    private readonly Option<int?> exitAfter = new("--exit-after") { Description = "Quit after this many frames.", HelpName = "FRAMES", CustomParser = r => OptionParsers.PositiveInt(r) };
+    private readonly Option<List<(int Frame, string Path)>> screenshots = new("--screenshot-at")
+    {
+        Description = "Save a PNG of frame FRAME to PATH (repeatable).",
+        HelpName = "FRAME:PATH",
+        CustomParser = OptionParsers.Screenshots,
+        AllowMultipleArgumentsPerToken = false,
+        Arity = ArgumentArity.OneOrMore,
+    };
+    private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
+
+    /// <summary>Adds the options to <paramref name="command"/>.</summary>
+    public PlayCommandOptions(Command command)
+    {
+        command.Add(dataDir);
+        command.Add(window);
+        command.Add(fullscreen);
+        command.Add(seed);
+        command.Add(autoplay);
+        command.Add(exitAfter);
+        command.Add(screenshots);
+        command.Add(ads);
+    }
+
+    /// <summary>The options as the window takes them.</summary>
+    public PlayOptions Read(ParseResult r)
+    {
+        var size = r.GetValue(window) ?? (540, 960);
+        return new PlayOptions
+        {
+            DataDir = AppStorage.DataFolder(r.GetValue(dataDir)),
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = r.GetValue(fullscreen),
+            Seed = r.GetValue(seed),
+            Autoplay = r.GetValue(autoplay),
+            ExitAfter = r.GetValue(exitAfter),
+            Screenshots = r.GetValue(screenshots) ?? [],
+            Ads = r.GetValue(ads) ?? AdsMode.Ready,
+        };
+    }
+}

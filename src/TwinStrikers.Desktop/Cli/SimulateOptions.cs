@@ -1,0 +1,38 @@
+using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Services;
+
+namespace TwinStrikers.Desktop.Cli;
+
+/// <summary>A parsed <c>simulate</c> command line.</summary>
+internal sealed record SimulateOptions
+{
+    /// <summary>Frames to run.</summary>
+    public required int Frames { get; init; }
+
+    /// <summary>Real seconds per frame.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>Seed of the engine's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>The data folder, absolute.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Screen width in pixels.</summary>
+    public int ScreenWidth { get; init; } = 1080;
+
+    /// <summary>Screen height in pixels.</summary>
+    public int ScreenHeight { get; init; } = 1920;
+
+    /// <summary>Scripted input events; frame 1 is the first frame of the run.</summary>
+    public IReadOnlyList<InputAction> Input { get; init; } = [];
+
+    /// <summary>What to report as the frames run.</summary>
+    public WatchList Watch { get; init; } = WatchList.Empty;
+
+    /// <summary>Let the bot play.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>How the local advertising provider behaves.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Ready;
+}

@@ -1,0 +1,153 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Services;
+using TwinStrikers.Engine.Storage;
+using TwinStrikers.Game.Autoplay;
+using TwinStrikers.Game.Scenes;
+
+namespace TwinStrikers.Desktop.Cli;
+
+/// <summary>
+/// The game run headless for <c>simulate</c>. Every output line is written and flushed as it happens:
+/// <c>frame=N log: …</c> for the engine log, <c>frame=N scene=NAME</c> for scene loads (when watched),
+/// <c>frame=N Type.field=VALUE</c> when a watched value is first seen or changes (checked after each frame), and
+/// at the end <c>prefs: {…}</c>.
+/// </summary>
+internal sealed class Simulation
+{
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string LogFileName = "twinstrikers.log";
+
+    /// <summary>The analytics file's name in the data folder.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    private readonly SimulateOptions options;
+    private readonly TextWriter output;
+    private readonly StringBuilder line = new();
+    private int framesDone;
+    private Action<int, string>? fileSink;
+
+    private Simulation(SimulateOptions options, TextWriter output)
+    {
+        this.options = options;
+        this.output = output;
+    }
+
+    /// <summary>Runs the frames; returns the exit code (0).</summary>
+    public static int Run(SimulateOptions options, TextWriter output) => new Simulation(options, output).Run();
+
+    /// <summary>The store's keys and values as one JSON object, keys in ordinal order.</summary>
+    public static string PrefsJson(IPreferences prefs)
+    {
+        var sorted = prefs.Snapshot().OrderBy(kv => kv.Key, StringComparer.Ordinal);
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            writer.WriteStartObject();
+            foreach (var kv in sorted) writer.WriteNumber(kv.Key, kv.Value);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private int Run()
+    {
+        var folderError = EnsureFolder(options.DataDir);
+        GameEngine? engineRef = null;
+        var prefs = AppStorage.OpenPreferences(options.DataDir);
+        var engine = new GameEngine(new EngineOptions
+        {
+            Seed = options.Seed,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Prefs = prefs,
+            Ads = new LocalAdvertising(options.Ads, readyDelaySeconds: 0.5f, cardSeconds: 0f),
+            Analytics = new LocalAnalytics(Path.Combine(options.DataDir, AnalyticsFileName), text => engineRef?.Log.Write(text)),
+        });
+        engineRef = engine;
+        // A long run must not hold every line in memory; the output and the log file have them.
+        engine.Log.KeepLines = false;
+        engine.Log.AddSink(WriteLog);
+        if (folderError != null) engine.Log.Write(folderError);
+        else if (Log.FileSink(Path.Combine(options.DataDir, LogFileName), engine.Log.Write) is { } file)
+        {
+            fileSink = file;
+            engine.Log.AddSink(file);
+        }
+        AppStorage.AttachLog(prefs, engine.Log.Write);
+
+        if (options.Watch.Scene) engine.Scenes.Loaded += (_, name) => WriteScene(engine.Time.frameCount, name);
+        GameScenes.Register(engine);
+
+        var host = new HeadlessHost(engine, options.FrameSeconds);
+        if (options.Input.Count > 0) _ = new ScriptedInput(host, options.Input, WriteInputProblem);
+        host.AfterFrame += h => framesDone = h.Engine.Time.frameCount;
+        if (options.Autoplay)
+        {
+            var bot = new AutoplayBot(engine);
+            Action<Engine.Input.Key> press = host.PressKey;
+            Action<System.Numerics.Vector2> click = host.Click;
+            host.BeforeFrame += _ => bot.Act(press, click);
+        }
+
+        engine.Start(0);
+        var fields = options.Watch.Fields;
+        for (var i = 0; i < options.Frames; i++)
+        {
+            host.Step();
+            for (var w = 0; w < fields.Count; w++)
+            {
+                if (fields[w].Poll(engine) is { } value) WriteField(engine.Time.frameCount, fields[w].Label, value);
+            }
+        }
+
+        prefs.Save();
+        WriteLine(line.Clear().Append("prefs: ").Append(PrefsJson(prefs)));
+        return 0;
+    }
+
+    private static string? EnsureFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return $"data folder '{folder}' cannot be created ({e.Message}); nothing is written to it";
+        }
+    }
+
+    private void WriteLog(int frame, string text)
+    {
+        line.Clear().Append("frame=").Append(frame).Append(" log: ");
+        WatchFormat.Append(line, text);
+        WriteLine(line);
+    }
+
+    private void WriteScene(int frame, string name) =>
+        WriteLine(line.Clear().Append("frame=").Append(frame).Append(" scene=").Append(name));
+
+    private void WriteField(int frame, string label, string value) =>
+        WriteLine(line.Clear().Append("frame=").Append(frame).Append(' ').Append(label).Append('=').Append(value));
+
+    private void WriteInputProblem(string text)
+    {
+        // Found before the frame it was meant for runs: it belongs to that frame, not to the engine's current count.
+        var frame = framesDone + 1;
+        WriteLog(frame, text);
+        try { fileSink?.Invoke(frame, text); }
+        catch (IOException) { /* as for the engine's own sinks: a full disk must not stop the run */ }
+    }
+
+    private void WriteLine(StringBuilder sb)
+    {
+        output.Write(sb);
+        output.Write('\n');
+        output.Flush();
+    }
+}

@@ -1,0 +1,101 @@
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>GLSL 330 for the world: one directional light, up to four point lights, ambient, emission and distance fog, all in world space.</summary>
+internal static class LitShaderSource
+{
+    public const int MaxPointLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // raylib binds the per-instance model matrix to the attribute it finds as the model-matrix location.
+    public const string VertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 stripeColor;
+        uniform vec4 texTransform;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[4];
+        uniform vec3 pointColor[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
+            vec3 base = mix(stripeColor.rgb, colDiffuse.rgb, t.r) * fragColor.rgb;
+            float alpha = colDiffuse.a * fragColor.a * t.a;
+            vec3 c = base;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPositionRange[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float k = clamp(1.0 - dist / pointPositionRange[i].w, 0.0, 1.0);
+                    light += pointColor[i] * k * k * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                }
+                c = base * light;
+            }
+            c += emission;
+            float fog = clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, fog), alpha);
+        }
+        """;
+}

@@ -1,0 +1,174 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinStrikers.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+using EngineMesh = TwinStrikers.Engine.Rendering.Mesh;
+
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>
+/// Meshes on the GPU: the primitives once, custom meshes once per version (split into pieces of at most 65535
+/// vertices, raylib's index limit). Custom meshes not drawn for a while are released, so reloaded scenes do not pile up.
+/// </summary>
+internal sealed unsafe class MeshCache : IDisposable
+{
+    /// <summary>The sphere's two levels of detail: the small one for heads and far balls.</summary>
+    public const int SphereRingsLow = 8, SphereSlicesLow = 12, SphereRingsHigh = 16, SphereSlicesHigh = 24;
+    public const int CylinderSlices = 10;
+    private const int ReleaseAfterFrames = 600;
+
+    private readonly RlMesh[] primitives = new RlMesh[7];
+    private readonly Dictionary<EngineMesh, Custom> customs = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> stale = new();
+    private int frame;
+
+    /// <summary>Index of each primitive's GPU mesh; custom meshes come after.</summary>
+    public enum Primitive { Cube, SphereLow, SphereHigh, Cylinder, Plane, Quad }
+
+    public MeshCache()
+    {
+        primitives[(int)Primitive.Cube] = Upload(PrimitiveMeshes.Cube());
+        primitives[(int)Primitive.SphereLow] = Upload(PrimitiveMeshes.Sphere(SphereRingsLow, SphereSlicesLow));
+        primitives[(int)Primitive.SphereHigh] = Upload(PrimitiveMeshes.Sphere(SphereRingsHigh, SphereSlicesHigh));
+        primitives[(int)Primitive.Cylinder] = Upload(PrimitiveMeshes.Cylinder(CylinderSlices));
+        primitives[(int)Primitive.Plane] = Upload(PrimitiveMeshes.Plane());
+        primitives[(int)Primitive.Quad] = Upload(PrimitiveMeshes.Quad());
+    }
+
+    public RlMesh Get(Primitive p) => primitives[(int)p];
+
+    /// <summary>The GPU pieces of a custom mesh, uploading it when new or changed.</summary>
+    public IReadOnlyList<RlMesh> GetCustom(EngineMesh mesh, out float radius)
+    {
+        if (!customs.TryGetValue(mesh, out var c))
+        {
+            c = new Custom();
+            customs[mesh] = c;
+        }
+        if (c.Version != mesh.Version || c.Pieces.Count == 0 && mesh.Indices.Length > 0)
+        {
+            c.Release();
+            foreach (var piece in Split(FromEngine(mesh))) c.Pieces.Add(Upload(piece));
+            c.Version = mesh.Version;
+            c.Radius = 0f;
+            foreach (var p in mesh.Positions) c.Radius = MathF.Max(c.Radius, p.Length());
+        }
+        c.LastUsed = frame;
+        radius = c.Radius;
+        return c.Pieces;
+    }
+
+    /// <summary>Counts frames and lets go of custom meshes nobody drew for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 120 != 0) return;
+        stale.Clear();
+        foreach (var (m, c) in customs)
+            if (frame - c.LastUsed > ReleaseAfterFrames) stale.Add(m);
+        foreach (var m in stale)
+        {
+            customs[m].Release();
+            customs.Remove(m);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in primitives)
+            if (m.VaoId != 0) Raylib.UnloadMesh(m);
+        foreach (var c in customs.Values) c.Release();
+        customs.Clear();
+    }
+
+    internal static MeshData FromEngine(EngineMesh m)
+    {
+        byte[]? colors = null;
+        if (m.Colors.Length == m.Positions.Length && m.Colors.Length > 0)
+        {
+            colors = new byte[m.Colors.Length * 4];
+            for (var i = 0; i < m.Colors.Length; i++)
+            {
+                var c = m.Colors[i];
+                colors[i * 4] = ToByte(c.R); colors[i * 4 + 1] = ToByte(c.G); colors[i * 4 + 2] = ToByte(c.B); colors[i * 4 + 3] = ToByte(c.A);
+            }
+        }
+        var uvs = m.Uvs.Length == m.Positions.Length ? m.Uvs : new Vector2[m.Positions.Length];
+        return new MeshData { Positions = m.Positions, Normals = m.Normals, Uvs = uvs, Colors = colors, Indices = m.Indices };
+    }
+
+    /// <summary>Splits a mesh into pieces of at most <paramref name="maxVertices"/> vertices each, keeping whole triangles.</summary>
+    internal static List<MeshData> Split(MeshData m, int maxVertices = ushort.MaxValue)
+    {
+        if (m.Positions.Length <= maxVertices) return [m];
+        var pieces = new List<MeshData>();
+        var remap = new Dictionary<int, int>();
+        var pos = new List<Vector3>(); var nor = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<byte>(); var idx = new List<int>();
+        void Flush()
+        {
+            if (idx.Count == 0) return;
+            pieces.Add(new MeshData { Positions = [.. pos], Normals = [.. nor], Uvs = [.. uv], Colors = m.Colors == null ? null : [.. col], Indices = [.. idx] });
+            remap.Clear(); pos.Clear(); nor.Clear(); uv.Clear(); col.Clear(); idx.Clear();
+        }
+        for (var t = 0; t < m.Indices.Length; t += 3)
+        {
+            if (pos.Count + 3 > maxVertices) Flush();
+            for (var k = 0; k < 3; k++)
+            {
+                var i = m.Indices[t + k];
+                if (!remap.TryGetValue(i, out var j))
+                {
+                    j = pos.Count;
+                    remap[i] = j;
+                    pos.Add(m.Positions[i]); nor.Add(m.Normals[i]); uv.Add(m.Uvs[i]);
+                    if (m.Colors != null) col.AddRange(m.Colors.AsSpan(i * 4, 4).ToArray());
+                }
+                idx.Add(j);
+            }
+        }
+        Flush();
+        return pieces;
+    }
+
+    private static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
+
+    private static RlMesh Upload(MeshData d)
+    {
+        var n = d.Positions.Length;
+        var mesh = new RlMesh { VertexCount = n, TriangleCount = d.TriangleCount };
+        mesh.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(d.Indices.Length * sizeof(ushort)));
+        for (var i = 0; i < n; i++)
+        {
+            var p = d.Positions[i];
+            var q = d.Normals[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = q.X; mesh.Normals[i * 3 + 1] = q.Y; mesh.Normals[i * 3 + 2] = q.Z;
+            mesh.TexCoords[i * 2] = d.Uvs[i].X; mesh.TexCoords[i * 2 + 1] = d.Uvs[i].Y;
+        }
+        for (var i = 0; i < d.Indices.Length; i++) mesh.Indices[i] = (ushort)d.Indices[i];
+        if (d.Colors != null)
+        {
+            mesh.Colors = (byte*)Raylib.MemAlloc((uint)d.Colors.Length);
+            for (var i = 0; i < d.Colors.Length; i++) mesh.Colors[i] = d.Colors[i];
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private sealed class Custom
+    {
+        public int Version = -1;
+        public int LastUsed;
+        public float Radius;
+        public List<RlMesh> Pieces { get; } = new();
+
+        public void Release()
+        {
+            foreach (var p in Pieces) Raylib.UnloadMesh(p);
+            Pieces.Clear();
+        }
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using EngineCamera = TwinStrikers.Engine.Rendering.Camera;
+using EngineColor = TwinStrikers.Engine.Core.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world the engine's scene holds: the sky, every enabled mesh renderer on an active object (opaque
+/// ones batched by mesh and look, transparent ones after them, back to front), then particles and trails.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    // Spheres bigger than this on screen (radius in pixels) get the finer mesh.
+    private const float FineSpherePixels = 48f;
+    private const int SkyStrips = 24;
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly LitShader shader;
+    private readonly FrameLighting lighting = new();
+    private readonly Dictionary<(uint vao, MaterialKey look), Batch> batches = new();
+    private readonly List<Batch> used = new();
+    private readonly List<TransparentDraw> transparent = new();
+    private readonly ParticleRenderer particles;
+    private RlMaterial singleMaterial;
+    private RlMaterial instancedMaterial;
+    private readonly FarFirst farFirst = new();
+
+    public SceneRenderer(Action<string> log)
+    {
+        textures = new TextureCache(log);
+        shader = new LitShader(log);
+        singleMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        if (shader.IsLit) singleMaterial.Shader = shader.Single;
+        if (shader.SupportsInstancing) instancedMaterial.Shader = shader.Instanced;
+        particles = new ParticleRenderer();
+    }
+
+    /// <summary>The camera of the last frame drawn (world canvases and particles are placed with it).</summary>
+    public CameraView Camera { get; } = new();
+
+    /// <summary>Meshes drawn in the last frame, and how many draw calls they took.</summary>
+    public int MeshesDrawn { get; private set; }
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Where particles and trail ribbons come from; none until the engine simulates them.</summary>
+    public ParticleFeed Particles { get; } = new();
+
+    public void Draw(GameEngine engine, int width, int height)
+    {
+        MeshesDrawn = 0;
+        DrawCalls = 0;
+        var cam = FindCamera(engine);
+        if (cam == null)
+        {
+            Camera.Valid = false;
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var t = cam.transform;
+        Camera.Set(t.position, t.rotation, cam.fieldOfView, cam.nearClip, cam.farClip, width, height);
+        DrawBackground(engine.Render.skybox, cam.background);
+
+        var dummy = new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        Raylib.BeginMode3D(dummy);
+        Rlgl.SetMatrixProjection(ViewSpace.ToRaylib(Camera.Projection));
+        Rlgl.SetMatrixModelView(ViewSpace.ToRaylib(Camera.View));
+        Rlgl.SetCullFace(ViewSpace.WorldCullFace);
+
+        SetLighting(engine);
+        Collect(engine);
+        DrawOpaque();
+        DrawTransparent();
+        particles.Draw(engine, Particles, Camera);
+
+        Raylib.EndMode3D();
+        Rlgl.SetCullFace(ViewSpace.DefaultCullFace);
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+        particles.Dispose();
+        // The default materials share raylib's default shader and texture: free only their map arrays.
+        Raylib.MemFree(singleMaterial.Maps);
+        Raylib.MemFree(instancedMaterial.Maps);
+    }
+
+    private static EngineCamera? FindCamera(GameEngine engine)
+    {
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+                if (c is EngineCamera { Enabled: true } cam && o.activeInHierarchy) return cam;
+        }
+        return null;
+    }
+
+    private void DrawBackground(Engine.Rendering.Material? sky, EngineColor background)
+    {
+        if (sky == null)
+        {
+            Raylib.ClearBackground(ToRl(background));
+            return;
+        }
+        // The sky runs from the horizon colour at eye level to the zenith colour high up, for the rays of each strip.
+        var w = (int)Camera.Width;
+        var h = Camera.Height;
+        var tanHalf = MathF.Tan(Camera.FieldOfView * MathF.PI / 360f);
+        Raylib.ClearBackground(ToRl(sky.secondaryColor));
+        for (var i = 0; i < SkyStrips; i++)
+        {
+            var y0 = h * i / SkyStrips;
+            var y1 = h * (i + 1) / SkyStrips;
+            var top = SkyColour(sky, 1f - 2f * y0 / h, tanHalf);
+            var bottom = SkyColour(sky, 1f - 2f * y1 / h, tanHalf);
+            Raylib.DrawRectangleGradientV(0, (int)y0, w, (int)MathF.Ceiling(y1) - (int)y0, top, bottom);
+        }
+    }
+
+    private Raylib_cs.Color SkyColour(Engine.Rendering.Material sky, float ndcY, float tanHalf)
+    {
+        var ray = Vector3.Normalize(Vector3.Transform(new Vector3(0f, ndcY * tanHalf, 1f), Camera.Rotation));
+        var elevation = MathF.Asin(Math.Clamp(ray.Y, -1f, 1f));
+        var k = Math.Clamp(elevation / (MathF.PI * 0.3f), 0f, 1f);
+        k = k * (2f - k);
+        var a = sky.secondaryColor;
+        var b = sky.color;
+        return ToRl(new EngineColor(a.R + (b.R - a.R) * k, a.G + (b.G - a.G) * k, a.B + (b.B - a.B) * k));
+    }
+
+    private void SetLighting(GameEngine engine)
+    {
+        var r = engine.Render;
+        lighting.Ambient = r.ambientLight;
+        lighting.FogColor = r.fogColor;
+        lighting.FogStart = r.fogStart;
+        lighting.FogEnd = r.fogEnd;
+        lighting.ViewPosition = Camera.Position;
+        lighting.LightColor = Vector3.Zero;
+        lighting.PointCount = 0;
+        var haveSun = false;
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not Light { Enabled: true } light || !o.activeInHierarchy) continue;
+                var colour = new Vector3(light.color.R, light.color.G, light.color.B) * light.intensity;
+                if (light.kind == LightKind.Directional && !haveSun)
+                {
+                    haveSun = true;
+                    var f = o.transform.forward;
+                    lighting.LightDirection = f.LengthSquared() > 0 ? Vector3.Normalize(f) : -Vector3.UnitY;
+                    lighting.LightColor = colour;
+                }
+                else if (light.kind == LightKind.Point && lighting.PointCount < LitShaderSource.MaxPointLights)
+                {
+                    lighting.PointPositionRange[lighting.PointCount] = new Vector4(o.transform.position, MathF.Max(light.range, 0.01f));
+                    lighting.PointColor[lighting.PointCount] = colour;
+                    lighting.PointCount++;
+                }
+            }
+        }
+        shader.SetFrame(lighting);
+    }
+
+    private void Collect(GameEngine engine)
+    {
+        foreach (var b in used) b.Count = 0;
+        used.Clear();
+        transparent.Clear();
+        var frustum = Frustum.From(Camera.View * Camera.Projection);
+        var focal = Camera.FocalPixels;
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not MeshRenderer { Enabled: true } mr || !o.activeInHierarchy) continue;
+                var world = o.transform.localToWorldMatrix;
+                var centre = world.Translation;
+                var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+                    MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+                var look = MaterialKey.From(mr.material);
+                var shape = mr.mesh.Shape;
+                if (shape == PrimitiveShape.Custom)
+                {
+                    var pieces = meshes.GetCustom(mr.mesh, out var radius);
+                    if (!frustum.Sees(centre, radius * scale)) continue;
+                    foreach (var piece in pieces) Add(piece, look, world, centre);
+                    continue;
+                }
+                // Unit primitives fit in a sphere of radius √3 / 2.
+                if (!frustum.Sees(centre, 0.87f * scale)) continue;
+                var gpu = shape switch
+                {
+                    PrimitiveShape.Sphere => SpherePixels(centre, scale, focal) > FineSpherePixels ? MeshCache.Primitive.SphereHigh : MeshCache.Primitive.SphereLow,
+                    PrimitiveShape.Cylinder => MeshCache.Primitive.Cylinder,
+                    PrimitiveShape.Plane => MeshCache.Primitive.Plane,
+                    PrimitiveShape.Quad => MeshCache.Primitive.Quad,
+                    _ => MeshCache.Primitive.Cube,
+                };
+                Add(meshes.Get(gpu), look, world, centre);
+            }
+        }
+    }
+
+    private float SpherePixels(Vector3 centre, float scale, float focal)
+    {
+        var depth = MathF.Max(Camera.Depth(centre), 0.01f);
+        return 0.5f * scale / depth * focal;
+    }
+
+    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre)
+    {
+        MeshesDrawn++;
+        if (look.Transparent)
+        {
+            transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position)));
+            return;
+        }
+        if (!batches.TryGetValue((mesh.VaoId, look), out var batch))
+        {
+            batch = new Batch(mesh, look);
+            batches[(mesh.VaoId, look)] = batch;
+        }
+        if (batch.Count == 0) used.Add(batch);
+        batch.Add(ViewSpace.ToRaylib(world));
+    }
+
+    private void DrawOpaque()
+    {
+        foreach (var b in used)
+        {
+            if (b.Count >= 2 && shader.SupportsInstancing)
+            {
+                Prepare(ref instancedMaterial, b.Look, instanced: true);
+                Raylib.DrawMeshInstanced(b.Mesh, instancedMaterial, b.Transforms, b.Count);
+                DrawCalls++;
+                continue;
+            }
+            Prepare(ref singleMaterial, b.Look, instanced: false);
+            for (var i = 0; i < b.Count; i++)
+            {
+                Raylib.DrawMesh(b.Mesh, singleMaterial, b.Transforms[i]);
+                DrawCalls++;
+            }
+        }
+        // Forget batches of looks that went away (a tween changing a colour makes a new look every frame).
+        if (batches.Count > 4 * used.Count + 64)
+        {
+            batches.Clear();
+            foreach (var b in used) batches[(b.Mesh.VaoId, b.Look)] = b;
+        }
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(farFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var d in transparent)
+        {
+            Prepare(ref singleMaterial, d.Look, instanced: false);
+            Raylib.DrawMesh(d.Mesh, singleMaterial, ViewSpace.ToRaylib(d.World));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Prepare(ref RlMaterial material, in MaterialKey look, bool instanced)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(look.Color);
+        shader.SetMaterial(instanced, look);
+    }
+
+    internal static Raylib_cs.Color ToRl(EngineColor c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
+
+    private sealed class Batch(RlMesh mesh, MaterialKey look)
+    {
+        public RlMesh Mesh { get; } = mesh;
+        public MaterialKey Look { get; } = look;
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+        public int Count { get; set; }
+
+        public void Add(Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                var bigger = new Matrix4x4[Count * 2];
+                Array.Copy(Transforms, bigger, Count);
+                Transforms = bigger;
+            }
+            Transforms[Count++] = m;
+        }
+    }
+
+    private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared);
+
+    private sealed class FarFirst : IComparer<TransparentDraw>
+    {
+        public int Compare(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    }
+}

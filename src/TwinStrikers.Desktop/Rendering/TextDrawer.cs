@@ -1,0 +1,115 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using TwinStrikers.Engine.UI;
+using EngineColor = TwinStrikers.Engine.Core.Color;
+
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>
+/// Lays out and draws text in a box. Text space has its origin at the box's top-left corner and y down; a 2D
+/// matrix takes it to pixels, so UI rects' scale and rotation turn the text with them. Lines break at '\n' and,
+/// when wrapping, between words that overflow the box.
+/// </summary>
+internal sealed class TextDrawer
+{
+    private const float LineGap = 0.15f;
+    private readonly FontCache fonts;
+    private readonly List<(int Start, int End, float Width)> lines = new();
+
+    public TextDrawer(FontCache fonts) => this.fonts = fonts;
+
+    public FontCache Fonts => fonts;
+
+    public void Draw(string text, float size, Vector2 box, TextAlign align, EngineColor color, bool outline, Matrix3x2 toPixel, bool wrap)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0.002f) return;
+        var scale = MathF.Sqrt(MathF.Abs(toPixel.GetDeterminant()));
+        if (scale <= 1e-6f) return;
+        var face = fonts.Get(size * scale);
+        var k = size / face.BaseSize;
+        Layout(text, face, k, wrap ? box.X : float.PositiveInfinity);
+        var blockHeight = lines.Count * size + (lines.Count - 1) * size * LineGap;
+        var top = align == TextAlign.UpperLeft ? 0f : (box.Y - blockHeight) * 0.5f;
+
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(ViewSpace.ToRaylib(To4x4(toPixel)));
+        if (outline)
+        {
+            var o = MathF.Max(1.2f, size * scale * 0.06f) / scale;
+            var dark = SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A * 0.85f));
+            for (var dx = -1; dx <= 1; dx++)
+                for (var dy = -1; dy <= 1; dy++)
+                    if (dx != 0 || dy != 0) Glyphs(text, face, size, k, box, align, top, new Vector2(dx * o, dy * o), dark);
+        }
+        Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(color));
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The lines of the last layout: (start, end) indices into the text and width in text units.</summary>
+    public IReadOnlyList<(int Start, int End, float Width)> Lines => lines;
+
+    /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> where words allow.</summary>
+    public void Layout(string text, FontFace face, float k, float maxWidth)
+    {
+        lines.Clear();
+        var start = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        var i = 0;
+        while (i < text.Length)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            if (rune.Value == '\n')
+            {
+                lines.Add((start, i, width));
+                i += used;
+                start = i; width = 0; lastSpace = -1;
+                continue;
+            }
+            var advance = face.Advance(rune.Value) * k;
+            if (rune.Value == ' ') { lastSpace = i; widthAtSpace = width; }
+            else if (width + advance > maxWidth && lastSpace > start)
+            {
+                lines.Add((start, lastSpace, widthAtSpace));
+                width -= widthAtSpace + face.Advance(' ') * k;
+                start = lastSpace + 1;
+                lastSpace = -1;
+            }
+            width += advance;
+            i += used;
+        }
+        lines.Add((start, text.Length, width));
+    }
+
+    private void Glyphs(string text, FontFace face, float size, float k, Vector2 box, TextAlign align, float top, Vector2 offset, Raylib_cs.Color tint)
+    {
+        var y = top + offset.Y;
+        foreach (var (start, end, width) in lines)
+        {
+            var x = align switch
+            {
+                TextAlign.Center => (box.X - width) * 0.5f,
+                TextAlign.Right => box.X - width,
+                _ => 0f,
+            } + offset.X;
+            var i = start;
+            while (i < end)
+            {
+                Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used);
+                var cp = rune.Value;
+                if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, face.Drawn(cp), new Vector2(x, y), size, tint);
+                x += face.Advance(cp) * k;
+                i += used;
+            }
+            y += size * (1f + LineGap);
+        }
+    }
+
+    internal static Matrix4x4 To4x4(Matrix3x2 m) => new(
+        m.M11, m.M12, 0, 0,
+        m.M21, m.M22, 0, 0,
+        0, 0, 1, 0,
+        m.M31, m.M32, 0, 1);
+}

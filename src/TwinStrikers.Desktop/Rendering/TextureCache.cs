@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>GPU copies of the procedural surface textures, made on first use; unknown names draw plain (said once in the log).</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly Action<string> log;
+
+    public TextureCache(Action<string> log)
+    {
+        this.log = log;
+        White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>raylib's 1×1 white texture: a plain surface.</summary>
+    public Texture2D White { get; }
+
+    public Texture2D Get(string? name)
+    {
+        if (name == null) return White;
+        if (textures.TryGetValue(name, out var t)) return t;
+        var pixels = ProceduralTextures.Paint(name, out var w, out var h);
+        if (pixels == null)
+        {
+            if (unknown.Add(name)) log($"renderer: no texture named '{name}'; drawing it plain");
+            return White;
+        }
+        t = Upload(pixels, w, h, mipmaps: true);
+        textures[name] = t;
+        return t;
+    }
+
+    /// <summary>Uploads RGBA pixels (row 0 at the top) as a repeating texture.</summary>
+    public static Texture2D Upload(byte[] pixels, int w, int h, bool mipmaps)
+    {
+        Texture2D t;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        }
+        else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+    }
+}

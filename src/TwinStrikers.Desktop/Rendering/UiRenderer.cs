@@ -1,0 +1,217 @@
+using System.Numerics;
+using Raylib_cs;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+using EngineColor = TwinStrikers.Engine.Core.Color;
+using Transform = TwinStrikers.Engine.Core.Transform;
+
+namespace TwinStrikers.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI: world canvases (flags riding over figures, facing the camera), then screen canvases in their draw
+/// order, each tree depth-first in hierarchy order (an object's image, then its text, then its children), then the
+/// immediate GUI labels.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private readonly UiGeometry geometry = new();
+    private readonly SpriteLibrary sprites = new();
+    private readonly TextDrawer text;
+    private readonly List<Vector2> polygon = new();
+    private readonly List<Vector2> triangles = new();
+    private readonly List<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> world = new();
+    private readonly NearLast nearLast = new();
+    private readonly uint whiteTexture;
+
+    public UiRenderer(FontCache fonts)
+    {
+        text = new TextDrawer(fonts);
+        whiteTexture = Rlgl.GetTextureIdDefault();
+    }
+
+    public TextDrawer Text => text;
+
+    /// <summary>Canvas units (origin bottom-left, y up, 3400 high) to pixels (origin top-left, y down).</summary>
+    public static Matrix3x2 ScreenCanvasToPixel(float height)
+    {
+        var k = height / Canvas.ScreenHeight;
+        return new Matrix3x2(k, 0, 0, -k, 0, height);
+    }
+
+    public void DrawScreenCanvases(GameEngine engine, int height)
+    {
+        var map = ScreenCanvasToPixel(height);
+        Begin();
+        foreach (var canvas in engine.Ui.ScreenCanvases()) DrawTree(canvas.transform, map);
+        End();
+    }
+
+    /// <summary>World canvases, far ones first; each is centred on its object and one canvas unit is its world size per unit.</summary>
+    public void DrawWorldCanvases(GameEngine engine, CameraView camera)
+    {
+        if (!camera.Valid) return;
+        world.Clear();
+        foreach (var o in engine.Objects)
+        {
+            if (o.IsDestroyed) continue;
+            foreach (var c in o.Components)
+            {
+                if (c is not Canvas { Enabled: true, mode: CanvasMode.World } canvas || !o.activeInHierarchy) continue;
+                if (!camera.ToPixel(o.transform.position, out var centre, out var depth) || depth < camera.Near) continue;
+                var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
+                var size = canvas.Size;
+                var map = Matrix3x2.CreateTranslation(-size * 0.5f) * new Matrix3x2(s, 0, 0, -s, centre.X, centre.Y);
+                world.Add((canvas, depth, map));
+            }
+        }
+        if (world.Count == 0) return;
+        world.Sort(nearLast);
+        Begin();
+        foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map);
+        End();
+    }
+
+    public void DrawLabels(IReadOnlyList<GuiLabel> labels)
+    {
+        if (labels.Count == 0) return;
+        Begin();
+        foreach (var l in labels)
+            text.Draw(l.Text, l.FontSize, new Vector2(l.Width, l.Height), l.Alignment, l.Color, outline: false,
+                Matrix3x2.CreateTranslation(l.X, l.Y), wrap: true);
+        End();
+    }
+
+    private static void Begin()
+    {
+        // UI shapes are flat and mirrored into pixel space: no culling, no depth.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTree(Transform t, Matrix3x2 canvasToPixel)
+    {
+        var o = t.gameObject;
+        if (!o.activeSelf || o.IsDestroyed) return;
+        if (o.GetComponent<UiRect>() is { } rect)
+        {
+            if (o.GetComponent<UiImage>() is { Enabled: true } image && image.color.A > 0.002f) DrawImage(image, rect, canvasToPixel);
+            if (o.GetComponent<UiText>() is { Enabled: true } label) DrawText(label, rect, canvasToPixel);
+        }
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i], canvasToPixel);
+    }
+
+    private void DrawImage(UiImage image, UiRect rect, Matrix3x2 canvasToPixel)
+    {
+        var size = rect.Size;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var min = rect.LocalMin;
+        var max = min + size;
+        var toPixel = rect.LocalToCanvas() * canvasToPixel;
+        var c = image.color;
+        var picture = default(Texture2D);
+        var kind = image.sprite == null ? SpriteKind.Plain : sprites.Resolve(image.sprite.Name, out picture);
+        switch (kind)
+        {
+            case SpriteKind.Picture:
+                Piece(min, max, image.cornerRadius, image, min, max, c, toPixel, picture.Id, textured: true);
+                break;
+            case SpriteKind.Button:
+            {
+                var r = MathF.Max(image.cornerRadius, MathF.Min(size.X, size.Y) * 0.22f);
+                var h = size.Y;
+                Piece(min, new Vector2(max.X, max.Y - 0.1f * h), r, image, min, max, c.Scaled(0.62f), toPixel);
+                Piece(new Vector2(min.X, min.Y + 0.08f * h), max, r, image, min, max, c, toPixel);
+                Piece(new Vector2(min.X + 0.03f * size.X, min.Y + 0.56f * h), new Vector2(max.X - 0.03f * size.X, max.Y - 0.05f * h), r * 0.8f,
+                    image, min, max, new EngineColor(1, 1, 1, 0.18f * c.A), toPixel);
+                break;
+            }
+            case SpriteKind.Banner:
+                Banner(image, min, max, c, toPixel);
+                break;
+            default:
+                Piece(min, max, image.cornerRadius, image, min, max, c, toPixel);
+                break;
+        }
+    }
+
+    private void Banner(UiImage image, Vector2 min, Vector2 max, EngineColor c, Matrix3x2 toPixel)
+    {
+        var w = max.X - min.X;
+        var h = max.Y - min.Y;
+        var tail = 0.14f * w;
+        var notch = 0.06f * w;
+        var top = max.Y - 0.12f * h;
+        var bottom = min.Y;
+        var mid = (top + bottom) * 0.5f;
+        var dark = c.Scaled(0.68f);
+        // Each tail is two convex pieces meeting at the notch.
+        Quad(image, min, max, dark, toPixel, new(min.X, top), new(min.X + notch, mid), new(min.X + tail, mid), new(min.X + tail, top));
+        Quad(image, min, max, dark, toPixel, new(min.X + notch, mid), new(min.X, bottom), new(min.X + tail, bottom), new(min.X + tail, mid));
+        Quad(image, min, max, dark, toPixel, new(max.X - tail, top), new(max.X - tail, mid), new(max.X - notch, mid), new(max.X, top));
+        Quad(image, min, max, dark, toPixel, new(max.X - tail, mid), new(max.X - tail, bottom), new(max.X, bottom), new(max.X - notch, mid));
+        var bodyMin = new Vector2(min.X + tail * 0.6f, min.Y + 0.12f * h);
+        var bodyMax = new Vector2(max.X - tail * 0.6f, max.Y);
+        Piece(bodyMin, bodyMax, 0, image, min, max, c, toPixel);
+        Piece(new Vector2(bodyMin.X, bodyMin.Y + 0.72f * (bodyMax.Y - bodyMin.Y)), new Vector2(bodyMax.X, bodyMax.Y - 0.08f * h), 0,
+            image, min, max, new EngineColor(1, 1, 1, 0.16f * c.A), toPixel);
+    }
+
+    private void Quad(UiImage image, Vector2 min, Vector2 max, EngineColor c, Matrix3x2 toPixel, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        polygon.Clear();
+        polygon.Add(p0); polygon.Add(p1); polygon.Add(p2); polygon.Add(p3);
+        Emit(image, min, max, c, toPixel, whiteTexture, textured: false);
+    }
+
+    private void Piece(Vector2 pieceMin, Vector2 pieceMax, float radius, UiImage image, Vector2 min, Vector2 max, EngineColor c, Matrix3x2 toPixel,
+        uint texture = 0, bool textured = false)
+    {
+        UiGeometry.Rect(pieceMin, pieceMax, radius, polygon);
+        Emit(image, min, max, c, toPixel, textured ? texture : whiteTexture, textured);
+    }
+
+    private void Emit(UiImage image, Vector2 min, Vector2 max, EngineColor c, Matrix3x2 toPixel, uint texture, bool textured)
+    {
+        triangles.Clear();
+        geometry.Fill(polygon, image.fillMethod, image.fillAmount, min, max, triangles);
+        if (triangles.Count == 0) return;
+        var rl = SceneRenderer.ToRl(c);
+        var size = max - min;
+        RlglTexture.Begin(DrawMode.Triangles, texture);
+        Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
+        foreach (var p in triangles)
+        {
+            if (textured) Rlgl.TexCoord2f((p.X - min.X) / size.X, 1f - (p.Y - min.Y) / size.Y);
+            else Rlgl.TexCoord2f(0.5f, 0.5f);
+            var q = Vector2.Transform(p, toPixel);
+            Rlgl.Vertex2f(q.X, q.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(UiText label, UiRect rect, Matrix3x2 canvasToPixel)
+    {
+        var size = rect.Size;
+        var min = rect.LocalMin;
+        // Text space: origin at the rect's top-left, y down.
+        var textToLocal = new Matrix3x2(1, 0, 0, -1, min.X, min.Y + size.Y);
+        var toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
+        text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true);
+    }
+
+    public void Dispose() => sprites.Dispose();
+
+    private sealed class NearLast : IComparer<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)>
+    {
+        public int Compare((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
+    }
+}

@@ -1,0 +1,220 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+
+namespace TwinStrikers.Engine.Storage;
+
+/// <summary>
+/// The preferences store kept in <see cref="FileName"/> in the data folder, a small JSON object of key → integer.
+/// Writes are seen at once; <see cref="Save"/> writes a temporary file next to the real one, flushes it to disk and
+/// renames it over the old file, so a kill at any moment leaves either the old file or the new one.
+/// A file that cannot be read is moved aside (never deleted) and the store starts from defaults; a data folder
+/// that cannot be created or written leaves the store in memory. Each such event is one log line.
+/// </summary>
+public sealed class FilePreferences : IPreferences
+{
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FileName = "prefs.json";
+
+    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly List<string> pendingLines = new();
+    private Action<string>? log;
+    private bool saveFailureReported;
+
+    private FilePreferences(string folder, Action<string>? log)
+    {
+        Folder = folder;
+        FilePath = Path.Combine(folder, FileName);
+        this.log = log;
+    }
+
+    /// <summary>The data folder.</summary>
+    public string Folder { get; }
+
+    /// <summary>Full path of the store's file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when the data folder could not be used: values then live in memory only and saves do nothing.</summary>
+    public bool IsPersistent { get; private set; } = true;
+
+    /// <summary>Where an unreadable file found at opening was moved to, or null.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/>, creating the folder when needed, and reads the file if there is
+    /// one. Never throws for a missing, broken or unwritable file. Log lines go to <paramref name="log"/>, or wait
+    /// for <see cref="AttachLog"/> when it is null.
+    /// </summary>
+    public static FilePreferences Open(string folder, Action<string>? log = null)
+    {
+        var store = new FilePreferences(Path.GetFullPath(folder), log);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>Sends log lines to <paramref name="sink"/> from now on; lines written before it are delivered first, in order.</summary>
+    public void AttachLog(Action<string> sink)
+    {
+        log = sink;
+        foreach (var line in pendingLines) sink(line);
+        pendingLines.Clear();
+    }
+
+    /// <inheritdoc />
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <inheritdoc />
+    public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
+
+    /// <inheritdoc />
+    public void SetInt(string key, int value) => values[key] = value;
+
+    /// <inheritdoc />
+    public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => values.ToList();
+
+    /// <summary>Writes every value to the file: temporary file, flush to disk, rename over the old file.</summary>
+    public void Save()
+    {
+        if (!IsPersistent) return;
+        var temp = FilePath + ".tmp";
+        try
+        {
+            var bytes = Serialize();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
+            SyncFolder(Folder);
+            saveFailureReported = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // One line per run of failures: a full disk must not flood the log at every save point.
+            if (saveFailureReported) return;
+            saveFailureReported = true;
+            Write($"preferences: cannot save '{FilePath}' ({e.Message}); progress is kept in memory only");
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            IsPersistent = false;
+            Write($"preferences: data folder '{Folder}' cannot be created ({e.Message}); progress is kept in memory only");
+            return;
+        }
+        if (!File.Exists(FilePath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(e.Message);
+            return;
+        }
+        var reason = Parse(bytes, values);
+        if (reason != null) MoveAside(reason);
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns why the file is unusable, or null.</summary>
+    private static string? Parse(byte[] bytes, SortedDictionary<string, int> into)
+    {
+        ReadOnlyMemory<byte> json = bytes;
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var v))
+                    return $"the value of '{p.Name}' is not a 32-bit integer";
+                if (!into.TryAdd(p.Name, v)) return $"the key '{p.Name}' appears twice";
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return $"not valid JSON: {e.Message}";
+        }
+        catch (InvalidOperationException e)
+        {
+            // Raised for a key that is not valid UTF-8 when it is decoded.
+            return $"not valid UTF-8: {e.Message}";
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        // A rejected file contributes nothing, not the keys read before the fault.
+        values.Clear();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{FilePath}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        try
+        {
+            File.Move(FilePath, aside);
+            MovedAsidePath = aside;
+            Write($"preferences: '{FilePath}' is unreadable ({reason}); moved it to '{aside}' and started from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving now would overwrite the only copy of the player's progress.
+            IsPersistent = false;
+            Write($"preferences: '{FilePath}' is unreadable ({reason}) and cannot be moved aside ({e.Message}); " +
+                  "started from defaults in memory, the file is left as it is");
+        }
+    }
+
+    private ArrayBufferWriter<byte> Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(64 + values.Count * 32);
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var kv in values) writer.WriteNumber(kv.Key, kv.Value);
+        writer.WriteEndObject();
+        writer.Flush();
+        return buffer;
+    }
+
+    private void Write(string line)
+    {
+        if (log != null) log(line);
+        else pendingLines.Add(line);
+    }
+
+    /// <summary>Flushes the folder's entry list, so that the rename itself survives a power cut (best effort, POSIX only).</summary>
+    private static void SyncFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var fd = PosixOpen(folder, 0);
+            if (fd < 0) return;
+            PosixFsync(fd);
+            PosixClose(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No libc to call: the rename is still atomic, only its durability across a power cut is weaker.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int PosixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int PosixFsync(int fd);
+
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int PosixClose(int fd);
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using TwinStrikers.Engine.Animation;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Game.Match;
+
+namespace TwinStrikers.Game.Presentation;
+
+/// <summary>A spectator: idles at its own random pace so the crowd never moves in step, and stands to cheer once the goal is in.</summary>
+public class CheeringCrowd : Script
+{
+    public float cheerdelay;
+    public float cheerspeed;
+    public int standup;
+    public SceneObject? gamecontroller;
+    private GameController? controller;
+
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        cheerspeed = Engine.Random.Range(0.6f, 1.1f);
+        if (Figure() is { } animator) animator.speed = cheerspeed;
+        gamecontroller = Engine.Find("GoalieController");
+        controller = gamecontroller?.GetComponent<GameController>();
+    }
+
+    /// <inheritdoc />
+    public override void EveryFrame()
+    {
+        if (standup != 0 || controller == null || controller.goalscored != 1) return;
+        standup = 1;
+        Figure()?.SetTrigger("GoalCheer");
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds, then starts the figure's animator.</summary>
+    public IEnumerator CheerStartDelay(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (Figure() is { } animator) animator.Enabled = true;
+    }
+
+    private Animator? Figure() => GetComponent<Animator>();
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+
+namespace TwinStrikers.Game.Presentation;
+
+/// <summary>
+/// Swings one ball of the tap-to-play screen to and fro along an arch, rolling as it goes, until the level start
+/// sets <see cref="games_starting"/>. The ball marked as text controller squashes the caption at each turning point.
+/// </summary>
+public class taptoplayball_animation : Script
+{
+    private const float Deg2Rad = MathF.PI / 180f;
+
+    public float sinangle;
+    public float xoffset;
+    public float yoffset;
+    public float zrot;
+    public int games_starting;
+    public int text_scale_controller;
+    public int already_scaling_text;
+    public UiText? taptext;
+    private float sinnn;
+    private float cosss;
+    private float cosss_previous = 1f;
+
+    /// <inheritdoc />
+    public override void EveryFrame()
+    {
+        if (games_starting != 0) return;
+        sinangle += Time.deltaTime * 180f;
+        if (sinangle >= 360f) sinangle -= 360f;
+        sinnn = MathF.Sin(sinangle * Deg2Rad);
+        cosss = MathF.Cos(sinangle * Deg2Rad);
+        xoffset = 350f * sinnn;
+        yoffset = -150f * sinnn * sinnn;
+        zrot = -7f * cosss * transform.localScale.X;
+        if (GetComponent<UiRect>() is { } rect) rect.anchoredPosition = new Vector2(xoffset, yoffset);
+        // A step per frame, not per second: the roll follows the frame rate.
+        transform.Rotate(new Vector3(0f, 0f, zrot));
+        if (text_scale_controller == 1 && already_scaling_text == 0 && Sign(cosss) != Sign(cosss_previous))
+            PulseCaption();
+        cosss_previous = cosss;
+    }
+
+    private void PulseCaption()
+    {
+        already_scaling_text = 1;
+        if (taptext == null) return;
+        var caption = taptext.transform;
+        Engine.Tweens.Scale(caption, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(() =>
+            Engine.Tweens.Scale(caption, Vector3.One, 0.2f).OnComplete(() => already_scaling_text = 0));
+    }
+
+    private static int Sign(float v) => v >= 0f ? 1 : -1;
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+
+namespace TwinStrikers.WindowProbe;
+
+/// <summary>Small scenes to look at the window with: a lit demo of every kind of thing the renderer draws, and plain fixtures for checks.</summary>
+public static class FixtureScenes
+{
+    public static readonly Color CubeRed = new(0.9f, 0.1f, 0.1f);
+
+    /// <summary>Registers the scene called <paramref name="name"/> as build index 0.</summary>
+    public static Action<GameEngine> Register(string name) => name switch
+    {
+        "demo" => e => e.Scenes.Add("Demo", Demo),
+        "cube" => e => e.Scenes.Add("Cube", RightCube),
+        "crowd" => e => e.Scenes.Add("Crowd", Crowd),
+        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, game)"),
+    };
+
+    /// <summary>One unlit red cube at x = +2.4 in front of a camera at the origin looking up +z, on black.</summary>
+    public static void RightCube(GameEngine e)
+    {
+        e.CreateObject("Main Camera").AddComponent<Camera>().background = Color.Black;
+        var cube = e.CreateObject("cube");
+        cube.transform.position = new Vector3(2.4f, 0f, 8f);
+        cube.AddComponent<MeshRenderer>().material = new Material("red", CubeRed) { unlit = true };
+    }
+
+    /// <summary>A stadium-like corner: striped pitch, goal with net, figures, ball, sky, a screen canvas and flags.</summary>
+    public static void Demo(GameEngine e)
+    {
+        e.Render.skybox = new Material("sky", new Color(0.25f, 0.5f, 0.9f)) { secondaryColor = new Color(0.8f, 0.88f, 0.97f), unlit = true };
+        var cam = e.CreateObject("Main Camera");
+        cam.AddComponent<Camera>().fieldOfView = 60f;
+        cam.transform.position = new Vector3(0f, 4.5f, -7f);
+        cam.transform.rotation = EulerMath.FromEuler(22f, 0f, 0f);
+        var sun = e.CreateObject("sun");
+        sun.AddComponent<Light>().intensity = 1.0f;
+        sun.transform.rotation = EulerMath.FromEuler(50f, -30f, 0f);
+
+        Box(e, null, "pitch", new Vector3(0f, -0.5f, 30f), new Vector3(30f, 1f, 100f),
+            new Material("pitch", new Color(0.2f, 0.62f, 0.22f), "pitch_stripes") { mainTextureScale = new Vector2(1f, 10f) });
+        Box(e, null, "right_cube", new Vector3(2.4f, 0.5f, 2f), Vector3.One, new Material("red", CubeRed));
+        var ball = e.CreateObject("ball");
+        ball.transform.position = new Vector3(-2.4f, 0.25f, 1f);
+        ball.transform.localScale = new Vector3(0.5f);
+        ball.AddComponent<MeshRenderer>().material = new Material("ball", Color.White, "ball_panels");
+        ball.GetComponent<MeshRenderer>()!.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
+        var post = e.CreateObject("post");
+        post.transform.position = new Vector3(-4f, 1f, 6f);
+        post.transform.localScale = new Vector3(0.3f, 2f, 0.3f);
+        post.AddComponent<MeshRenderer>().mesh = Mesh.Primitive(PrimitiveShape.Cylinder);
+        post.GetComponent<MeshRenderer>()!.material = new Material("post", new Color(0.9f, 0.9f, 0.9f));
+
+        for (var i = 0; i < 6; i++) Figure(e, new Vector3(-5f + 2f * i, 0f, 9f + (i % 2) * 2f), new Color(0.1f, 0.3f, 0.8f));
+        Goal(e, new Vector3(0f, 0f, 16f));
+        Glow(e);
+        Hud(e);
+    }
+
+    /// <summary>Many figures, as a late level might hold: for measuring.</summary>
+    public static void Crowd(GameEngine e)
+    {
+        Demo(e);
+        for (var row = 0; row < 4; row++)
+            for (var i = 0; i < 8; i++)
+                Figure(e, new Vector3(-7f + 2f * i, 0f, 20f + row * 6f), row % 2 == 0 ? new Color(0.8f, 0.15f, 0.2f) : new Color(0.95f, 0.85f, 0.2f));
+    }
+
+    private static SceneObject Box(GameEngine e, SceneObject? parent, string name, Vector3 at, Vector3 size, Material m, PrimitiveShape shape = PrimitiveShape.Cube)
+    {
+        var o = e.CreateObject(name, parent);
+        o.transform.localPosition = at;
+        o.transform.localScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Primitive(shape);
+        r.material = m;
+        return o;
+    }
+
+    private static void Figure(GameEngine e, Vector3 at, Color shirt)
+    {
+        var root = e.CreateObject("figure");
+        root.transform.position = at;
+        var skin = new Color(0.95f, 0.75f, 0.6f);
+        Box(e, root, "torso", new Vector3(0f, 1.25f, 0f), new Vector3(0.55f, 0.7f, 0.3f), new Material("shirt", shirt));
+        Box(e, root, "shorts", new Vector3(0f, 0.82f, 0f), new Vector3(0.55f, 0.2f, 0.3f), new Material("shorts", Color.White));
+        Box(e, root, "leg_l", new Vector3(-0.15f, 0.38f, 0f), new Vector3(0.18f, 0.7f, 0.18f), new Material("skin", skin), PrimitiveShape.Cylinder);
+        Box(e, root, "leg_r", new Vector3(0.15f, 0.38f, 0f), new Vector3(0.18f, 0.7f, 0.18f), new Material("skin", skin), PrimitiveShape.Cylinder);
+        Box(e, root, "arm_l", new Vector3(-0.36f, 1.25f, 0f), new Vector3(0.14f, 0.65f, 0.14f), new Material("skin", skin), PrimitiveShape.Cylinder);
+        Box(e, root, "arm_r", new Vector3(0.36f, 1.25f, 0f), new Vector3(0.14f, 0.65f, 0.14f), new Material("skin", skin), PrimitiveShape.Cylinder);
+        Box(e, root, "head", new Vector3(0f, 1.8f, 0f), new Vector3(0.34f), new Material("skin", skin), PrimitiveShape.Sphere);
+        Box(e, root, "hair", new Vector3(0f, 1.93f, 0.02f), new Vector3(0.36f, 0.14f, 0.36f), new Material("hair", new Color(0.25f, 0.15f, 0.05f)));
+        var flagCanvas = e.CreateObject("flag_canvas", root);
+        flagCanvas.transform.localPosition = new Vector3(0f, 2.5f, 0f);
+        flagCanvas.AddComponent<Canvas>().mode = CanvasMode.World;
+        var flag = e.CreateObject("flag", flagCanvas);
+        flag.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
+        flag.AddComponent<UiImage>().sprite = new Sprite("team_flag");
+    }
+
+    private static void Goal(GameEngine e, Vector3 at)
+    {
+        var goal = e.CreateObject("goal");
+        goal.transform.position = at;
+        var white = new Material("frame", Color.White);
+        Box(e, goal, "post_left", new Vector3(-3.05f, 1.2f, 0f), new Vector3(0.15f, 2.4f, 0.15f), white);
+        Box(e, goal, "post_right", new Vector3(3.05f, 1.2f, 0f), new Vector3(0.15f, 2.4f, 0.15f), white);
+        Box(e, goal, "crossbar", new Vector3(0f, 2.4f, 0f), new Vector3(6.25f, 0.15f, 0.15f), white);
+        Box(e, goal, "net", new Vector3(0f, 1.2f, 1.2f), new Vector3(6.1f, 2.4f, 0.05f),
+            new Material("net", new Color(1f, 1f, 1f, 0.85f), "net") { transparent = true, mainTextureScale = new Vector2(0.6f, 0.6f) });
+    }
+
+    private static void Glow(GameEngine e)
+    {
+        var glass = Box(e, null, "glass", new Vector3(2.2f, 0.6f, 6f), new Vector3(1.2f), new Material("glass", new Color(0.3f, 0.9f, 1f, 0.45f)) { transparent = true }, PrimitiveShape.Sphere);
+        _ = glass;
+        Box(e, null, "lamp", new Vector3(-1.2f, 0.4f, 5f), new Vector3(0.8f),
+            new Material("lamp", new Color(0.2f, 0.1f, 0f)) { emission = new Color(1f, 0.6f, 0.1f) });
+    }
+
+    private static void Hud(GameEngine e)
+    {
+        var canvas = e.CreateObject("HUD");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+        Text(e, canvas, "level_text", new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 160f), "LEVEL 1", 120f);
+        Image(e, canvas, "coin", new Vector2(1f, 1f), new Vector2(-420f, -170f), new Vector2(130f, 130f), Color.White, "coin");
+        Text(e, canvas, "coins", new Vector2(1f, 1f), new Vector2(-190f, -170f), new Vector2(320f, 140f), "1250", 110f);
+        var tap = Image(e, canvas, "taptoplay_button", new Vector2(0.5f, 0.5f), new Vector2(0f, -700f), new Vector2(1300f, 420f), new Color(0.2f, 0.75f, 0.25f), "button");
+        tap.gameObject.AddComponent<UiButton>();
+        Text(e, canvas, "taptoplay_text", new Vector2(0.5f, 0.5f), new Vector2(0f, -700f), new Vector2(1200f, 200f), "TAP TO PLAY", 150f);
+        var banner = Image(e, canvas, "banner", new Vector2(0.5f, 0.5f), new Vector2(0f, 900f), new Vector2(1600f, 360f), new Color(0.98f, 0.75f, 0.1f), "banner");
+        banner.fillMethod = FillMethod.Horizontal;
+        banner.fillAmount = 0.8f;
+        Text(e, canvas, "banner_text", new Vector2(0.5f, 0.5f), new Vector2(0f, 930f), new Vector2(1400f, 200f), "AD FİNİSHED", 130f);
+        var timer = Image(e, canvas, "timer", new Vector2(0f, 0f), new Vector2(260f, 600f), new Vector2(300f, 300f), new Color(1f, 0.3f, 0.3f, 0.9f), "disc");
+        timer.fillMethod = FillMethod.Radial360;
+        timer.fillAmount = 0.7f;
+        var rounded = Image(e, canvas, "panel", new Vector2(1f, 0f), new Vector2(-260f, 600f), new Vector2(300f, 220f), new Color(0.2f, 0.3f, 0.9f, 0.8f), null);
+        rounded.cornerRadius = 60f;
+        var tilted = Text(e, canvas, "tilted", new Vector2(0.5f, 0.5f), new Vector2(0f, 300f), new Vector2(1400f, 160f), "Rotated and scaled", 100f);
+        tilted.transform.localEulerAngles = new Vector3(0f, 0f, 12f);
+        tilted.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+        tilted.color = new Color(1f, 1f, 0.6f);
+        Image(e, canvas, "shine", new Vector2(0.5f, 0.5f), new Vector2(-500f, -150f), new Vector2(400f, 400f), new Color(1f, 0.95f, 0.6f, 0.9f), "shine");
+        Image(e, canvas, "ui_ball", new Vector2(0.5f, 0.5f), new Vector2(-500f, -150f), new Vector2(180f, 180f), Color.White, "ball");
+    }
+
+    private static UiImage Image(GameEngine e, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? sprite)
+    {
+        var o = e.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Place(anchor, position, size);
+        var image = o.AddComponent<UiImage>();
+        image.color = color;
+        if (sprite != null) image.sprite = new Sprite(sprite);
+        return image;
+    }
+
+    private static UiText Text(GameEngine e, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, float fontSize)
+    {
+        var o = e.CreateObject(name, parent);
+        o.AddComponent<UiRect>().Place(anchor, position, size);
+        var label = o.AddComponent<UiText>();
+        label.text = text;
+        label.fontSize = fontSize;
+        return label;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using TwinStrikers.Desktop.App;
+using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Services;
+using TwinStrikers.Game.Scenes;
+using TwinStrikers.WindowProbe;
+
+// Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
+//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad]
+var scene = "demo";
+int? exitAfter = null;
+var shots = new List<(int, string)>();
+int width = 540, height = 960;
+int? seed = 1;
+var ads = AdsMode.Ready;
+var particles = false;
+var showAd = false;
+var msaa = false;
+for (var i = 0; i < args.Length; i++)
+{
+    string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+    switch (args[i])
+    {
+        case "--scene": scene = Next(); break;
+        case "--exit-after": exitAfter = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--screenshot-at":
+            var v = Next();
+            var colon = v.IndexOf(':');
+            shots.Add((int.Parse(v[..colon], CultureInfo.InvariantCulture), v[(colon + 1)..]));
+            break;
+        case "--window":
+            var wh = Next().Split('x');
+            width = int.Parse(wh[0], CultureInfo.InvariantCulture);
+            height = int.Parse(wh[1], CultureInfo.InvariantCulture);
+            break;
+        case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--ads": ads = Enum.Parse<AdsMode>(Next(), ignoreCase: true); break;
+        case "--particles": particles = true; break;
+        case "--show-ad": showAd = true; break;
+        case "--msaa": msaa = true; break;
+        default: Console.Error.WriteLine($"probe: unknown option {args[i]}"); return 2;
+    }
+}
+
+var options = new PlayOptions { Width = width, Height = height, ExitAfter = exitAfter, Screenshots = shots, Seed = seed, Ads = ads, Msaa = msaa,
+    DataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe") };
+Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
+using var session = WindowSession.Open(options, register, Console.Error);
+if (session == null) return 1;
+if (particles) session.Particles.Extra = DemoParticles;
+if (showAd)
+{
+    session.Engine.Ads.Initialize("probe", testMode: true);
+}
+var asked = false;
+while (session.Step())
+{
+    if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
+}
+return 0;
+
+// A fountain of sparks over the red cube and a ribbon curling round the ball, for looking at the particle drawing.
+static void DemoParticles(GameEngine e, List<ParticleQuad> quads, ParticleFeed feed)
+{
+    var t = (float)e.Time.time;
+    for (var i = 0; i < 40; i++)
+    {
+        var a = i * 0.7f + t * 2f;
+        var r = 0.3f + (i % 7) * 0.12f;
+        var h = (i * 0.37f + t) % 2f;
+        quads.Add(new ParticleQuad(new Vector3(2.4f + MathF.Cos(a) * r, 1.2f + h, 2f + MathF.Sin(a) * r), 0.25f,
+            new Color(1f, 0.8f - h * 0.3f, 0.2f, 1f - h * 0.45f), i * 20f));
+    }
+    var ribbon = feed.NewRibbon();
+    for (var k = 0; k < 20; k++)
+    {
+        var s = t * 3f - k * 0.15f;
+        ribbon.Add(new TrailPoint(new Vector3(-2.4f + MathF.Cos(s) * 1.2f, 0.4f + k * 0.03f, 1f + MathF.Sin(s) * 1.2f), 0.3f * (1f - k / 20f),
+            new Color(0.3f, 0.6f, 1f, 1f - k / 20f)));
+    }
+}
