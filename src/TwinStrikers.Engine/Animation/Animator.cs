@@ -112,15 +112,15 @@ public sealed class Animator : Script
     /// <summary>Reads a real parameter (0 when unknown).</summary>
     public float GetFloat(string name) => Lookup(name, AnimatorParameterType.Float) is var i && i >= 0 ? floats[i] : 0f;
 
-    /// <summary>Starts the state <paramref name="stateName"/> from its beginning at once, without a cross-fade.</summary>
-    public void Play(string stateName)
+    /// <summary>Starts the state <paramref name="stateName"/> at once, without a cross-fade, <paramref name="normalizedTime"/> passes of its clip in (0 = its beginning).</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
     {
         if (!EnsureLayout()) return;
         for (var s = 0; s < layout!.States.Length; s++)
         {
             if (layout.States[s].State.Name != stateName) continue;
             current = s;
-            stateTime = 0f;
+            stateTime = MathF.Max(0f, normalizedTime) * layout.States[s].State.Clip.Length;
             fading = false;
             return;
         }

@@ -175,11 +175,17 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
-    public void Rebind_poses_the_figure_at_once()
+    public void Rebind_poses_the_figure_at_once_and_play_can_start_part_way_through()
     {
         var f = new FigureFixture();
         f.Animator.Rebind();
         Assert.Equal(10f, FigureFixture.Euler(f.Arm).Z, 3);
+
+        f.Animator.Play("Run", 0.25f);
+        f.Animator.Rebind();
+        Assert.Equal("Run", f.Animator.CurrentState);
+        Assert.Equal(0f, FigureFixture.Euler(f.Arm).X, 3);
+        Assert.Equal(0.25f, f.Hand.localPosition.Z, 4);
     }
 
     private sealed class Vec3Comparer(float tolerance) : IEqualityComparer<Vector3>

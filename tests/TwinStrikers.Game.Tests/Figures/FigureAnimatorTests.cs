@@ -38,19 +38,29 @@ public class FigureAnimatorTests
     }
 
     [Fact]
-    public void The_kick_off_sets_the_players_running_the_left_one_with_the_ball()
+    public void The_kick_off_sets_the_players_running_the_left_one_with_the_ball_and_the_doubles_fall_in_step()
     {
         var s = new FigureScene();
         s.Host.Frames(10);
-        Assert.Equal("Idle", s.AnimatorOf("GoalieLeft").CurrentState);
-        Assert.Equal("RunBall", s.AnimatorOf("Left_Highlight").CurrentState);
-        Assert.Equal("Run", s.AnimatorOf("Right_Highlight").CurrentState);
+        Assert.All((string[])["GoalieLeft", "GoalieRight", "Left_Highlight", "Right_Highlight"], n => Assert.Equal("Idle", s.AnimatorOf(n).CurrentState));
 
         s.AnimatorOf("GoalieLeft").SetTrigger("GameStart");
         s.AnimatorOf("GoalieRight").SetTrigger("GameStart");
         s.Host.Step();
         Assert.Equal("RunBall", s.AnimatorOf("GoalieLeft").CurrentState);
         Assert.Equal("Run", s.AnimatorOf("GoalieRight").CurrentState);
+
+        s.Host.Advance(0.5f);
+        foreach (var (player, glow) in new[] { (s.Left, "Left_Highlight"), (s.Right, "Right_Highlight") })
+        {
+            var own = player.Root.GetComponent<Animator>()!;
+            var copy = s.AnimatorOf(glow);
+            Assert.Equal(own.CurrentState, copy.CurrentState);
+            Assert.Equal(own.NormalizedTime, copy.NormalizedTime, 3);
+            Assert.DoesNotContain("GameStart", copy.TriggerHistory);
+            foreach (var joint in (string[])["hips", "knee_l", "shoulder_r"])
+                Assert.Equal(player.Root.FindChild(joint)!.transform.localRotation, player.HighlightMesh.FindChild(joint)!.transform.localRotation);
+        }
     }
 
     [Fact]

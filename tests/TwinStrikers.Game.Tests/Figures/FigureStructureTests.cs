@@ -53,12 +53,38 @@ public class FigureStructureTests
 
         var all = player.Highlight.GetComponentsInChildren<MeshRenderer>();
         var underMesh = player.HighlightMesh.GetComponentsInChildren<MeshRenderer>();
-        Assert.Equal(FigureScene.BodyParts(player.Root).Count, underMesh.Count);
+        // Every part of the player has its glowing copy, plus the empty renderer of the mesh object itself.
+        Assert.Equal(FigureScene.BodyParts(player.Root).Count + 1, underMesh.Count);
         Assert.Equal(all.Count, underMesh.Count);
         Assert.All(underMesh, r => Assert.False(r.Enabled));
         Assert.All(underMesh, r => Assert.True(r.material.transparent && r.material.unlit));
         Assert.All(FigureScene.BodyParts(player.Root), r => Assert.True(r.Enabled));
         Assert.True(player.Highlight.transform.localScale.X > 1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_the_mesh_object_lights_every_glowing_part_and_so_does_switching_them_all(bool all)
+    {
+        var s = new FigureScene();
+        s.Host.Step();
+        void Switch(bool on)
+        {
+            if (all) foreach (var r in s.Left.HighlightMesh.GetComponentsInChildren<MeshRenderer>()) r.Enabled = on;
+            else s.Left.HighlightMesh.GetComponent<MeshRenderer>()!.Enabled = on;
+        }
+
+        Switch(true);
+        s.Host.Step();
+        Assert.All(s.Left.HighlightMesh.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Enabled));
+        Assert.All(s.Right.HighlightMesh.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+        // The switch itself draws nothing: its one triangle has no area.
+        Assert.All(s.Left.HighlightMesh.GetComponent<MeshRenderer>()!.mesh.Positions, p => Assert.Equal(Vector3.Zero, p));
+
+        Switch(false);
+        s.Host.Step();
+        Assert.All(s.Left.HighlightMesh.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
     }
 
     [Fact]

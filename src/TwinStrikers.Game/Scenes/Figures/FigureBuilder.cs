@@ -38,6 +38,10 @@ public static class FigureBuilder
         var highlightAnimator = highlight.AddComponent<Animator>();
         var mesh = engine.CreateObject($"{hairPrefix}_highlight_mesh", highlight);
         var glow = new Material(highlightName + "_glow", kit.Glow) { unlit = true, transparent = true, emission = kit.Glow with { A = 1f } };
+        // The mesh object's own renderer draws nothing: it is the switch the glowing parts below follow.
+        var lightSwitch = mesh.AddComponent<MeshRenderer>();
+        lightSwitch.mesh = Mesh.Custom([Vector3.Zero, Vector3.Zero, Vector3.Zero], [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY], [0, 1, 2]);
+        lightSwitch.material = glow;
         BodyBuilder.Build(engine, mesh, BodyPlan.Footballer(), BodyLook.Glow(glow));
         foreach (var r in mesh.GetComponentsInChildren<MeshRenderer>()) r.Enabled = false;
 
@@ -45,6 +49,9 @@ public static class FigureBuilder
         animator.Rebind();
         highlightAnimator.controller = PlayerController(side, highlightDouble: true);
         highlightAnimator.Rebind();
+        var follow = highlight.AddComponent<HighlightDouble>();
+        follow.player = animator;
+        follow.mesh = mesh;
         return new PlayerFigure(root, hair, highlight, mesh, trail);
     }
 
@@ -121,8 +128,8 @@ public static class FigureBuilder
     /// "MoveSpeedMulti"), PassBall, ReceiveBall, GoalAnim_Holder → HolderReady, GoalAnim_Receiver → ReceiverReady,
     /// ScissorKick_Holder → Watch, ScissorKick_Receiver (held in the air), KickFinish (ends lying), Cheer → Cheering,
     /// Sad, Sad2, Fall1 (root motion forward), JumpOver, BigJump. Each trigger has the name of the state it leads to,
-    /// plus "GameStart" from Idle. A highlight double's controller starts in the stride (it never hears the kick-off)
-    /// and has no root motion (it rides on its player).
+    /// plus "GameStart" from Idle. A highlight double's controller is the same without root motion (it rides on its
+    /// player); its <see cref="HighlightDouble"/> keeps it in step with the player after the kick-off it does not hear.
     /// </summary>
     public static AnimatorController PlayerController(int side, bool highlightDouble = false) =>
         PlayerAnimations.Controller(side, highlightDouble, startsWithBall: side < 0);

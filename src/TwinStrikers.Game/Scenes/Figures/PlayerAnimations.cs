@@ -24,11 +24,9 @@ internal static class PlayerAnimations
         var c = new AnimatorController(highlightDouble ? "player_highlight" : "player");
         c.AddFloat(MoveSpeedMulti, 1f).AddInteger(BallHolder, startsWithBall ? 1 : -1);
 
-        var idle = c.AddState("Idle", Plain("idle", 0.8f, true, Idle()));
-        var run = c.AddState("Run", PoseClip.Cycle("run", Stride, plan, 12, p => Poses.Run(p)), speedParameter: MoveSpeedMulti);
-        var runBall = c.AddState("RunBall", PoseClip.Cycle("run_ball", Stride, plan, 12, p => Poses.Run(p, 26f, 14f, 12f, 16f)), speedParameter: MoveSpeedMulti);
-        // The doubles never hear the kick-off trigger, so they start in the stride (they show only in charge mode).
-        c.DefaultState = highlightDouble ? (startsWithBall ? runBall : run) : idle;
+        c.AddState("Idle", Plain("idle", 0.8f, true, Idle()));
+        c.AddState("Run", PoseClip.Cycle("run", Stride, plan, 12, p => Poses.Run(p)), speedParameter: MoveSpeedMulti);
+        c.AddState("RunBall", PoseClip.Cycle("run_ball", Stride, plan, 12, p => Poses.Run(p, 26f, 14f, 12f, 16f)), speedParameter: MoveSpeedMulti);
 
         c.AddState("PassBall", Sided("pass", 0.5f, false, Pass()), speedParameter: MoveSpeedMulti);
         c.AddState("ReceiveBall", Sided("receive", 2 * Stride, false, Receive()), speedParameter: MoveSpeedMulti);
