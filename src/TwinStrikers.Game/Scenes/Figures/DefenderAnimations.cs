@@ -37,9 +37,9 @@ internal static class DefenderAnimations
         (0.15f, new Pose().R("hips", -30f).R("torso", 5f).R("head", 20f)
             .R("hip_l", -10f).R("knee_l", 85f).R("hip_r", -60f).R("knee_r", 20f)
             .R("shoulder_l", 30f, 0f, -30f).R("elbow_l", -10f).R("shoulder_r", -70f, 0f, 30f).R("elbow_r", -30f)),
-        (0.45f, new Pose().R("hips", -62f).R("torso", 8f).R("head", 40f)
-            .R("hip_l", 12f, 0f, -8f).R("knee_l", 110f).R("hip_r", -28f, 0f, 4f).R("knee_r", 0f)
-            .R("shoulder_l", 55f, 0f, -35f).R("elbow_l", -5f).R("shoulder_r", -100f, 0f, 35f).R("elbow_r", -35f)),
+        (0.45f, new Pose().R("hips", -70f, 0f, 22f).R("torso", 0f, 0f, -10f).R("head", 40f, 0f, -12f)
+            .R("hip_l", 0f, 0f, -55f).R("knee_l", 115f).R("hip_r", -18f, 0f, 6f).R("knee_r", 0f)
+            .R("shoulder_l", 60f, 0f, -25f).R("elbow_l", -5f).R("shoulder_r", -100f, 0f, 35f).R("elbow_r", -35f)),
     ];
 
     // Head over heels and cartwheeling, limbs flailing (physics carries the body away).

@@ -13,7 +13,7 @@ internal static class Poses
         .Both("shoulder", -22f, 0f, -16f).Both("elbow", -55f);
 
     /// <summary>
-    /// The running stride at phase 0..1: legs swing ±34 degrees with the knee folding in the swing, arms swing against
+    /// The running stride at phase 0..1: legs swing ±40 degrees with the knee folding in the swing, arms swing against
     /// the legs with bent elbows, the pelvis and shoulders twist, and the body lifts off the grass between steps.
     /// </summary>
     public static Pose Run(float phase, float armSwing = 38f, float lean = 10f, float headPitch = -6f, float armSpread = 8f)
@@ -23,8 +23,8 @@ internal static class Poses
             .R("hips", 0f, 8f * s)
             .R("torso", lean, -14f * s)
             .R("head", headPitch, 6f * s)
-            .R("hip_l", -8f - 34f * s).R("knee_l", 20f + 60f * Swing(phase))
-            .R("hip_r", -8f + 34f * s).R("knee_r", 20f + 60f * Swing(phase + 0.5f))
+            .R("hip_l", -10f - 40f * s).R("knee_l", 22f + 80f * Swing(phase))
+            .R("hip_r", -10f + 40f * s).R("knee_r", 22f + 80f * Swing(phase + 0.5f))
             .R("shoulder_l", armSwing * s, 0f, -armSpread).R("elbow_l", -80f + 15f * s)
             .R("shoulder_r", -armSwing * s, 0f, armSpread).R("elbow_r", -80f - 15f * s);
     }
