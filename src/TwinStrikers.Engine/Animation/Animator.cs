@@ -43,6 +43,7 @@ public sealed class Animator : Script
     /// <summary>
     /// The controller (states, clips, transitions, parameters). Setting it starts its default state from the beginning
     /// with every parameter at its default and no trigger set; the transforms are found again on the next evaluation.
+    /// Adding states, transitions or parameters to a controller already running starts its animators over the same way.
     /// </summary>
     public AnimatorController? controller
     {
