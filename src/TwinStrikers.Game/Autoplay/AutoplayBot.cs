@@ -1,20 +1,74 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Input;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Autoplay;
 
 /// <summary>
-/// A bot that plays only by sending the inputs a player would: it reads the scene to decide, never writes it.
-/// (Contract; the full bot replaces this file.)
+/// A bot that plays only by sending the inputs a player would: it reads the scene to decide, never writes it
+/// (not even the random source). It presses tap-to-play, passes now and then while running, taps once the
+/// finishing prompt is up, shoots when the meter's arrow is near the middle, and claims the coins or retries.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
+    /// <summary>Frames between the bot's own passes while nothing forces one.</summary>
+    public const int PassInterval = 75;
+
+    /// <summary>The bot shoots when the arrow is within this many degrees of the middle (the goal takes ±10).</summary>
+    public const float ShotWindow = 6f;
+
     private readonly GameEngine engine;
+    private int framesSincePass;
 
     /// <summary>A bot for <paramref name="engine"/>.</summary>
     public AutoplayBot(GameEngine engine) => this.engine = engine;
 
     /// <summary>Decides the next frame's input: call before every frame with the host's ways to press a key and click a pixel.</summary>
-    public void Act(Action<Key> pressKey, Action<Vector2> click) => _ = engine;
+    public void Act(Action<Key> pressKey, Action<Vector2> click)
+    {
+        if (engine.Find("GoalieController")?.GetComponent<GameController>() is not { } gc) return;
+
+        if (gc.game_started == 0)
+        {
+            framesSincePass = 0;
+            if (gc.game_start_initiated == 0 && gc.menubuttons_locked == 0) ClickIfShown(gc.taptoplay_button, click);
+            return;
+        }
+
+        if (ClickIfShown(gc.coins_earned_claim_button, click)) return;
+        if (ClickIfShown(gc.retry_button, click)) return;
+
+        if (gc.gamestate == 0)
+        {
+            framesSincePass++;
+            if (gc.passingtheball != 0 || gc.levelfailed != 0) return;
+            if (!PassNowToDodge(gc) && (framesSincePass < PassInterval || !RhythmPassIsSafe(gc))) return;
+            pressKey(Key.Space);
+            framesSincePass = 0;
+            return;
+        }
+
+        if (gc.gamestate == 2 && gc.goal_tap_to_pass is { activeSelf: true })
+        {
+            pressKey(Key.Space);
+            return;
+        }
+
+        if (gc.taptiming_state == 1 && gc.active_tapmeter_arrow?.GetComponent<TapMeter>() is { } meter &&
+            MathF.Abs(meter.arrow_angle) <= ShotWindow)
+            pressKey(Key.Space);
+    }
+
+    // A control counts as shown once it is active and has finished scaling in, as a player would wait for it.
+    private bool ClickIfShown(SceneObject? control, Action<Vector2> click)
+    {
+        if (control is not { activeInHierarchy: true } || control.IsDestroyed) return false;
+        if (control.transform.localScale.X < 0.99f) return false;
+        if (control.GetComponent<UiButton>() is not { interactable: true }) return false;
+        if (control.GetComponent<UiRect>() is not { } rect) return false;
+        click(engine.Ui.CanvasToPixel(rect.CanvasCentre()));
+        return true;
+    }
 }

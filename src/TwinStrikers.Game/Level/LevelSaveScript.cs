@@ -17,7 +17,7 @@ public class LevelSaveScript : Script
     public List<int> saved_enemy_pack_no = new();
     public List<float> spawn_z_positions = new();
 
-    /// <summary>The scene object of the surviving instance (class-wide in the design; here one per engine).</summary>
+    /// <summary>The scene object of the surviving instance: shared by every instance of one engine, never by two engines.</summary>
     public SceneObject? level_saver
     {
         get => Engine.Shared.Get<SceneObject>(nameof(LevelSaveScript));

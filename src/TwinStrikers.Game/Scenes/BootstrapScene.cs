@@ -22,6 +22,7 @@ public static class BootstrapScene
         cameraObject.AddComponent<Camera>().background = new Color(0.08f, 0.3f, 0.16f);
 
         engine.CreateObject("AdsInitializer").AddComponent<AdsInitialize>();
+        engine.CreateObject("AnalyticsInit").AddComponent<AnalyticsInit>();
 
         var canvas = engine.CreateObject("LoadingCanvas");
         canvas.AddComponent<Canvas>();

@@ -4,6 +4,7 @@ using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Scenes;
@@ -50,12 +51,13 @@ public static class HudBuilder
 
     private static void TopBar(GameEngine engine, SceneObject canvas, GameController gc)
     {
-        Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(820f, 190f), Plate, null).cornerRadius = 95f;
-        gc.level_text = Text(engine, canvas, "level_text", TopCentre, new Vector2(0f, -190f), new Vector2(820f, 180f), "LEVEL 1", 140f);
+        // Sized so that the level plate and the coin plate stay apart on a screen 2.2 times as tall as wide.
+        Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 170f), Plate, null).cornerRadius = 85f;
+        gc.level_text = Text(engine, canvas, "level_text", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 160f), "LEVEL 1", 120f);
 
-        Image(engine, canvas, "coin_plate", TopRight, new Vector2(-330f, -190f), new Vector2(560f, 170f), Plate, null).cornerRadius = 85f;
-        gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-520f, -190f), new Vector2(170f, 170f), Color.White, "coin").gameObject;
-        gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-260f, -190f), new Vector2(360f, 150f), "0", 120f);
+        Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null).cornerRadius = 75f;
+        gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
+        gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
         gc.coin_amount_text.alignment = TextAlign.Left;
 
         gc.enemy_debug_text = Text(engine, canvas, "enemy_debug_text", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(760f, 60f), "", 40f);
@@ -80,7 +82,7 @@ public static class HudBuilder
         var balls = new SceneObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.31f), Vector2.Zero, new Vector2(190f, 190f), Color.White, "ball");
+            var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190f, 190f), Color.White, "ball");
             ball.transform.localScale = new Vector3(sizes[i], sizes[i], 1f);
             var swing = ball.gameObject.AddComponent<taptoplayball_animation>();
             swing.sinangle = phases[i];
@@ -118,7 +120,9 @@ public static class HudBuilder
         if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
         Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, "coin");
         Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f).color = tint;
-        Image(engine, button, prefix + "_advert", new Vector2(105f, 110f), new Vector2(110f, 70f), tint, "advert");
+        var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), new Color(0.05f, 0.08f, 0.16f, 0.8f), null);
+        tag.cornerRadius = 20f;
+        Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(110f, 60f), "AD", 50f).color = tint;
     }
 
     private static void Prompts(GameEngine engine, SceneObject canvas, GameController gc)
@@ -154,30 +158,37 @@ public static class HudBuilder
         title.gameObject.AddComponent<UIScaleDownForHighAR>();
 
         // The portrait of the last style won, shown large in the header.
-        var preview = Image(engine, panel, "unlocked_product_preview", Centre, new Vector2(-560f, 1100f), new Vector2(380f, 380f), new Color(1f, 1f, 1f, 0.15f), null);
+        var preview = Image(engine, panel, "unlocked_product_preview", Centre, new Vector2(-560f, 1160f), new Vector2(340f, 340f), new Color(1f, 1f, 1f, 0.15f), null);
         preview.cornerRadius = 60f;
         preview.gameObject.AddComponent<UnlockedProductScale>();
-        Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 260f);
+        Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 230f);
 
-        var selectedFrame = Image(engine, panel, "selected_hairstyle_frame", Centre, new Vector2(-ShopGridPitch, ShopGridPitch), new Vector2(470f, 470f), Gold, "shine");
-        selectedFrame.gameObject.AddComponent<UIScaleDownForHighAR>();
+        // Both frames sit behind the buttons and show as a border around the one they mark. The shop places them
+        // itself at the pitch it chose, so they carry no tall-screen scaler (it would pull them in a second time).
+        var selectedFrame = Image(engine, panel, "selected_hairstyle_frame", Centre, new Vector2(-ShopGridPitch, ShopGridPitch), new Vector2(460f, 460f), Gold, null);
+        selectedFrame.cornerRadius = 60f;
+        var unlockFrame = Image(engine, panel, "unlock_frame", Centre, Vector2.Zero, new Vector2(480f, 480f), Color.White, null);
+        unlockFrame.cornerRadius = 70f;
+        unlockFrame.Enabled = false;
+        var styleButtons = new UiButton[9];
 
         for (var k = 0; k <= 8; k++)
         {
             var cell = new Vector2((k % 3 - 1) * ShopGridPitch, (1 - k / 3) * ShopGridPitch);
             var name = k == 0 ? "hairstyle_button_0" : $"unlock_hair_{k}";
-            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), k == 0 ? Kit(0) : Grey, k == 0 ? "button" : "unknown_hair");
-            button.gameObject.AddComponent<UiButton>();
+            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? "hair_0" : "unknown_hair");
+            button.cornerRadius = 50f;
+            styleButtons[k] = button.gameObject.AddComponent<UiButton>();
             button.gameObject.AddComponent<UIScaleDownForHighAR>();
-            Label(engine, button.gameObject, name + "_label", new Vector2(0f, -150f), new Vector2(400f, 90f), k == 0 ? "NONE" : k.ToString(System.Globalization.CultureInfo.InvariantCulture), 80f);
+            var shows = button.gameObject.AddComponent<StylePortrait>();
+            shows.portrait = HairPortrait(engine, button.gameObject, name + "_portrait", new Vector2(0f, 20f), 300f, k);
+            shows.locked_mark = Label(engine, button.gameObject, name + "_locked", new Vector2(0f, 20f), new Vector2(300f, 260f), "?", 220f).gameObject;
+            shows.locked_mark.GetComponent<UiText>()!.color = new Color(1f, 1f, 1f, 0.5f);
+            Label(engine, button.gameObject, name + "_label", new Vector2(0f, -160f), new Vector2(400f, 80f), k == 0 ? "NONE" : k.ToString(System.Globalization.CultureInfo.InvariantCulture), 70f);
         }
 
-        var unlockFrame = Image(engine, panel, "unlock_frame", Centre, Vector2.Zero, new Vector2(470f, 470f), new Color(1f, 1f, 1f, 0.9f), "shine");
-        unlockFrame.gameObject.AddComponent<UIScaleDownForHighAR>();
-        unlockFrame.Enabled = false;
-
         var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, "button");
-        unlock.gameObject.AddComponent<UiButton>();
+        var unlockButton = unlock.gameObject.AddComponent<UiButton>();
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
@@ -186,6 +197,31 @@ public static class HudBuilder
         close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
         close.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, close.gameObject, "hairstylemenu_close_label", Vector2.Zero, new Vector2(180f, 180f), "X", 130f);
+
+        WireShop(gc, styleButtons, unlockButton, selectedFrame, unlockFrame);
+    }
+
+    /// <summary>Binds the style buttons to the controller's selections and hands the shop its buttons, frames and pictures.</summary>
+    private static void WireShop(GameController gc, UiButton[] styles, UiButton unlock, UiImage selectedFrame, UiImage unlockFrame)
+    {
+        Action[] selections =
+        [
+            gc.SelectHairstyle_0, gc.SelectHairstyle_1, gc.SelectHairstyle_2, gc.SelectHairstyle_3, gc.SelectHairstyle_4,
+            gc.SelectHairstyle_5, gc.SelectHairstyle_6, gc.SelectHairstyle_7, gc.SelectHairstyle_8,
+        ];
+        for (var k = 0; k <= 8; k++) styles[k].AddListener(selections[k]);
+        if (gc.GetComponent<HairstyleSelectMenuScript>() is not { } shop) return;
+        unlock.AddListener(shop.UnlockRandomHairstyle);
+        shop.hairstyle_unlock_button = unlock;
+        shop.selected_hairstyle_frame = selectedFrame;
+        shop.unlock_frame = unlockFrame;
+        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (styles[1], styles[2], styles[3], styles[4]);
+        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (styles[5], styles[6], styles[7], styles[8]);
+        shop.unknown_hair = new Sprite("unknown_hair");
+        (shop.hair_0, shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (Hair(0), Hair(1), Hair(2), Hair(3), Hair(4));
+        (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (Hair(5), Hair(6), Hair(7), Hair(8));
+
+        static Sprite Hair(int k) => new("hair_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static void EndScreens(GameEngine engine, SceneObject canvas, GameController gc)
@@ -230,7 +266,7 @@ public static class HudBuilder
         var banner = Image(engine, canvas, name, Centre, new Vector2(0f, 1000f), new Vector2(1500f, 340f), color, "banner");
         banner.fillMethod = FillMethod.Horizontal;
         banner.gameObject.AddComponent<UIScaleDownForHighAR>();
-        var label = Label(engine, banner.gameObject, name + "_label", Vector2.Zero, new Vector2(1400f, 300f), caption, 170f);
+        var label = Label(engine, banner.gameObject, name + "_label", Vector2.Zero, new Vector2(1450f, 300f), caption, 135f);
         label.color = Color.White with { A = 0f };
         banner.gameObject.AddComponent<BannerCaption>().caption = label;
         return banner.gameObject;
@@ -238,6 +274,44 @@ public static class HudBuilder
 
     /// <summary>A shirt colour of the players' kit, for the shop's pictures.</summary>
     private static Color Kit(int which) => which == 0 ? Figures.Kit.Home.Shirt : Figures.Kit.HomeAlt.Shirt;
+
+    /// <summary>A head wearing hairstyle <paramref name="style"/> (0: none), <paramref name="size"/> across, built of rounded rectangles.</summary>
+    private static SceneObject HairPortrait(GameEngine engine, SceneObject parent, string name, Vector2 position, float size, int style)
+    {
+        var root = engine.CreateObject(name, parent);
+        root.AddComponent<UiRect>().Place(Centre, position, new Vector2(size, size));
+        var hair = HairColors[style];
+        // Hair behind the head first: long styles hang down past the face.
+        if (style is 1 or 3) Piece(engine, root, "hair_back", new Vector2(0f, -0.05f), new Vector2(0.86f, 0.9f), hair, 0.3f, size);
+        if (style == 5) Piece(engine, root, "hair_back", new Vector2(0f, 0.2f), new Vector2(1f, 0.85f), hair, 0.45f, size);
+        if (style == 8) Piece(engine, root, "hair_bun", new Vector2(0f, 0.46f), new Vector2(0.32f, 0.26f), hair, 0.14f, size);
+        Piece(engine, root, "shirt", new Vector2(0f, -0.44f), new Vector2(0.9f, 0.2f), Figures.Kit.Home.Shirt, 0.08f, size);
+        Piece(engine, root, "face", new Vector2(0f, 0.02f), new Vector2(0.56f, 0.66f), Figures.Kit.Home.Skin, 0.24f, size);
+        switch (style)
+        {
+            case 1: Piece(engine, root, "fringe", new Vector2(0f, 0.3f), new Vector2(0.64f, 0.2f), hair, 0.1f, size); break;
+            case 2: Piece(engine, root, "quiff", new Vector2(0.04f, 0.36f), new Vector2(0.62f, 0.2f), hair, 0.1f, size); break;
+            case 3: Piece(engine, root, "cap", new Vector2(0f, 0.32f), new Vector2(0.6f, 0.16f), hair, 0.08f, size); break;
+            case 4: Piece(engine, root, "crest", new Vector2(0f, 0.38f), new Vector2(0.16f, 0.34f), hair, 0.06f, size); break;
+            case 5: Piece(engine, root, "top", new Vector2(0f, 0.34f), new Vector2(0.7f, 0.18f), hair, 0.09f, size); break;
+            case 6: Piece(engine, root, "buzz", new Vector2(0f, 0.31f), new Vector2(0.58f, 0.1f), hair, 0.05f, size); break;
+            case 7:
+                for (var i = -2; i <= 2; i++)
+                    Piece(engine, root, "spike", new Vector2(i * 0.12f, 0.38f - MathF.Abs(i) * 0.03f), new Vector2(0.09f, 0.22f), hair, 0.03f, size);
+                break;
+            case 8: Piece(engine, root, "cap", new Vector2(0f, 0.32f), new Vector2(0.6f, 0.14f), hair, 0.07f, size); break;
+        }
+        return root;
+
+        static void Piece(GameEngine engine, SceneObject root, string name, Vector2 at, Vector2 extent, Color color, float corner, float size) =>
+            Image(engine, root, name, at * size, extent * size, color, null).cornerRadius = corner * size;
+    }
+
+    private static readonly Color[] HairColors =
+    [
+        Color.Black, Color.FromBytes(235, 200, 90), Color.FromBytes(70, 45, 25), Color.FromBytes(170, 60, 30), Color.FromBytes(30, 30, 35),
+        Color.FromBytes(40, 25, 15), Color.FromBytes(110, 80, 50), Color.FromBytes(240, 240, 245), Color.FromBytes(200, 60, 140),
+    ];
 
     /// <summary>A little head with a quiff, <paramref name="size"/> across: the shop's sign.</summary>
     private static void Portrait(GameEngine engine, SceneObject parent, string name, Vector2 position, float size)

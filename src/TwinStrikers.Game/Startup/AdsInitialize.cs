@@ -68,6 +68,8 @@ public class AdsInitialize : Script, IAdsListener
             return;
         }
         if (result != ShowResult.Finished) return;
+        // Only a rewarded video earns the reward it was asked for; an interstitial watched later must not pay it again.
+        if (placementId != rewarded_id) return;
         var amount = current_reward_type switch { 1 => 150, 2 => 1000, _ => 0 };
         if (amount == 0) return;
         Engine.Log.Write("Ad WAtched, give Reward --- ADSINITIALIZER");

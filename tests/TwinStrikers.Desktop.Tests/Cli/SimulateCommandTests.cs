@@ -16,7 +16,7 @@ public class SimulateCommandTests
         var sides = run.Out.Where(l => l.Contains(" GameController.choosegoalside=", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(sides);
         Assert.All(sides, l => Assert.Matches(@"^frame=\d+ GameController\.choosegoalside=[012]$", l));
-        Assert.Equal("prefs: {\"gamelevel\":1,\"hairstyle\":0}", run.Out[^1]);
+        Assert.Equal(Progress.FirstRun, run.Out[^1]);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class SimulatePreferencesTests
     {
         using var dir = new TempFolder();
         var first = Simulate(dir);
-        Assert.Equal("prefs: {\"gamelevel\":1,\"hairstyle\":0}", first.Out[^1]);
+        Assert.Equal(Progress.FirstRun, first.Out[^1]);
 
         // Progress made elsewhere (another run, the window) is in the file the first run left.
         var file = dir.File(FilePreferences.FileName);
@@ -26,7 +26,7 @@ public class SimulatePreferencesTests
         var second = Simulate(dir);
 
         Assert.Contains("frame=97 GameController.gamelevel=6", second.Out);
-        Assert.Equal("prefs: {\"gamelevel\":6,\"hairstyle\":0,\"totalgold\":275}", second.Out[^1]);
+        Assert.Equal("prefs: {\"all_hairstyles_unlocked\":0,\"gamelevel\":6,\"hairstyle\":0,\"hairstyle_1_unlocked\":0,\"hairstyle_2_unlocked\":0,\"hairstyle_3_unlocked\":0,\"hairstyle_4_unlocked\":0,\"hairstyle_5_unlocked\":0,\"hairstyle_6_unlocked\":0,\"hairstyle_7_unlocked\":0,\"hairstyle_8_unlocked\":0,\"totalgold\":275}", second.Out[^1]);
     }
 
     [Fact]
@@ -41,7 +41,7 @@ public class SimulatePreferencesTests
         Assert.Empty(run.Err);
         Assert.Matches(@"^frame=0 log: preferences: .* moved it to '.*'", run.Out[0]);
         Assert.Contains("frame=97 GameController.gamelevel=1", run.Out);
-        Assert.Equal("prefs: {\"gamelevel\":1,\"hairstyle\":0}", run.Out[^1]);
+        Assert.Equal(Progress.FirstRun, run.Out[^1]);
         var aside = Assert.Single(Directory.GetFiles(dir.Path), f => Path.GetFileName(f) != FilePreferences.FileName && Path.GetFileName(f).StartsWith(FilePreferences.FileName, StringComparison.Ordinal));
         Assert.Equal("{\"gamelevel\": 4, oops", File.ReadAllText(aside));
         Assert.Contains("moved it to", File.ReadAllText(dir.File("twinstrikers.log")), StringComparison.Ordinal);

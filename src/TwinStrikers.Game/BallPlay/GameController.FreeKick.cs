@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    /// <summary>A one-off jump of the play 60 units up the pitch, allowed until the 120th frame of play.</summary>
+    public void FreeKick()
+    {
+        if (freekick != 0) return;
+        freekick = 1;
+        JumpAhead(followcamera);
+        JumpAhead(expectedposition);
+        JumpAhead(ball);
+        JumpAhead(player_left);
+        JumpAhead(player_right);
+    }
+
+    /// <summary>Sways the goal net for 240 frames by moving and stretching its texture.</summary>
+    public IEnumerator GoalWebSway()
+    {
+        var timer = 240;
+        var offset = 0f;
+        var offsetchange = 0.01f;
+        var scalex = 0.6f;
+        var scaley = 0.6f;
+        do
+        {
+            if (timer > 120)
+            {
+                offsetchange += 0.0002f;
+                offset -= offsetchange;
+                scalex += 0.002f;
+                scaley += 0.002f;
+            }
+            else
+            {
+                offsetchange -= 0.0003f;
+                offset += offsetchange;
+                scalex -= 0.002f;
+                scaley -= 0.002f;
+            }
+            goalweb?.SetTextureOffset("_MainTex", new Vector2(offset, offset));
+            goalweb?.SetTextureScale("_MainTex", new Vector2(scalex, scaley));
+            timer -= 1;
+            yield return null;
+        } while (timer > 0);
+        goalweb?.SetTextureScale("_MainTex", new Vector2(0.6f, 0.6f));
+    }
+
+    private static void JumpAhead(SceneObject? o)
+    {
+        if (o == null) return;
+        var p = o.transform.position;
+        o.transform.position = new Vector3(p.X, p.Y, p.Z + 60f);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Numerics;
+using TwinStrikers.Engine.Animation;
+using TwinStrikers.Engine.Audio;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Physics;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+
+namespace TwinStrikers.Game.Level;
+
+/// <summary>
+/// A defender of an enemy pack: waits for kick-off, runs down the pitch at the player on its side, slides in 5 units
+/// before the players, and fails the level if its trigger meets the ball in normal play. In charge mode it is knocked
+/// away instead. All distances are along z from the progress marker "ExpectedPosition".
+/// </summary>
+public class Enemy_1 : Script
+{
+    public SceneObject? ball;
+    public SceneObject? player_left;
+    public SceneObject? player_right;
+    public SceneObject? expectedposition;
+    public SceneObject? gamecontroller;
+    public UiImage? flag;
+    public SceneObject? player_left_highlight;
+    public SceneObject? player_right_highlight;
+    public SceneObject? target;
+    public SceneObject? target_highlight;
+    public int sliding;
+    public int levelfailed;
+    public float enemyspeed = 3f;
+    public int struck;
+    public int gamestarted;
+    public SceneObject? female_hair;
+    public int hairchanged;
+
+    private GameController? controller;
+    private Animator? animator;
+    private BoxCollider? box;
+    private Rigidbody? body;
+
+    /// <summary>Distance along z from the progress marker; positive while the defender is still ahead of the players.</summary>
+    public float Distance => transform.position.Z - (expectedposition?.transform.position.Z ?? 0f);
+
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        ball = Engine.Find("BALL");
+        expectedposition = Engine.Find("ExpectedPosition");
+        gamecontroller = Engine.Find("GoalieController");
+        player_left = Engine.Find("GoalieLeft");
+        player_right = Engine.Find("GoalieRight");
+        player_left_highlight = Engine.Find("Left_Highlight");
+        player_right_highlight = Engine.Find("Right_Highlight");
+        controller = gamecontroller?.GetComponent<GameController>();
+        animator = GetComponent<Animator>();
+        box = GetComponent<BoxCollider>();
+        body = GetComponent<Rigidbody>();
+
+        if (transform.position.X <= 0f)
+        {
+            target = player_left;
+            target_highlight = player_left_highlight;
+        }
+        else
+        {
+            target = player_right;
+            target_highlight = player_right_highlight;
+        }
+
+        if (flag != null && controller != null)
+        {
+            flag.sprite = controller.barcelona_flag;
+            if (controller.enemy_flags_enabled == 0) flag.Enabled = false;
+            else if (controller.enemy_flags_enabled == 1) flag.Enabled = true;
+        }
+        ApplyFemaleHair();
+    }
+
+    /// <inheritdoc />
+    public override void EveryFrame()
+    {
+        if (controller == null) return;
+        if (gamestarted == 0)
+        {
+            gamestarted = controller.game_started;
+            if (gamestarted == 1)
+            {
+                animator?.SetTrigger("GameStart");
+                ApplyFemaleHair();
+            }
+        }
+        if (hairchanged <= 2)
+        {
+            hairchanged = controller.hairchanged;
+            if (hairchanged == 2) ApplyFemaleHair();
+        }
+        if (gamestarted != 1) return;
+
+        if (struck == 1)
+        {
+            struck = 2;
+            if (box != null) box.isTrigger = true;
+        }
+        enemyspeed = controller.chargemode == 0 ? 3f : controller.chargemode == 1 ? 6f : enemyspeed;
+
+        if (controller.levelfailed == 0)
+        {
+            Move();
+            var d = Distance;
+            if (d <= 5f && sliding == 0)
+            {
+                sliding = 1;
+                animator?.SetTrigger("Slide");
+                levelfailed = 2;
+            }
+            if (controller.chargemode == 0 && d <= 2.5f && sliding == 1)
+            {
+                sliding = Engine.Random.Range(2, 4);
+                var jump = sliding == 3 ? "BigJump" : "JumpOver";
+                Trigger(target, jump);
+                Trigger(target_highlight, jump);
+            }
+            if (controller.chargemode == 1 && struck == 0 && d <= 2.5f && sliding == 1) KnockAway();
+        }
+        else if (controller.levelfailed == 1 && levelfailed == 0)
+        {
+            levelfailed = 1;
+            var c = Engine.Random.Range(0, 3);
+            var delay = Engine.Random.Range(0.1f, 0.5f);
+            if (c == 2) StartRoutine(FistPumpDelay(delay));
+            else if (c == 1) StartRoutine(VictoryDelay(delay));
+            else StartRoutine(CheerDelay(delay));
+        }
+        if (controller.levelfailed == 1 && levelfailed == 2) Move();
+
+        var distance = Distance;
+        if (distance <= -20f) Engine.Destroy(gameObject);
+        if (flag != null)
+        {
+            if (distance >= 0f && distance <= 10f) flag.color = flag.color with { A = distance / 10f };
+            if (distance < 0f) flag.Enabled = false;
+        }
+    }
+
+    /// <inheritdoc />
+    public override void OnTriggerContact(Collider other)
+    {
+        if (controller == null || gamestarted != 1 || controller.chargemode != 0) return;
+        if (other.gameObject.layer != Engine.Layers.NameToLayer("Ball")) return;
+
+        SetRootMotion(target);
+        SetRootMotion(target_highlight);
+        Trigger(target, "Fall1");
+        Trigger(target_highlight, "Fall1");
+
+        if (controller.levelfailed == 0) controller.LevelFailed();
+        controller.levelfailed = 1;
+
+        var ballBody = ball?.GetComponent<Rigidbody>();
+        if (ballBody != null)
+        {
+            ballBody.constraints = RigidbodyConstraints.None;
+            ballBody.useGravity = true;
+        }
+
+        var targetIsLeft = target == player_left;
+        if (targetIsLeft)
+        {
+            Trigger(player_right, "Sad2");
+            Trigger(player_right_highlight, "Sad2");
+        }
+        else
+        {
+            Trigger(player_left, "Sad2");
+            Trigger(player_left_highlight, "Sad2");
+        }
+
+        if (ball == null || target == null || ballBody == null) return;
+        var bx = ball.transform.position.X;
+        var px = target.transform.position.X;
+        var rng = Engine.Random;
+        Vector3 push;
+        if (targetIsLeft)
+        {
+            push = bx <= px
+                ? new Vector3(rng.Range(-3, -1), rng.Range(0.5f, 0.8f), rng.Range(1, 2))
+                : new Vector3(rng.Range(3, 5), rng.Range(0.8f, 1.0f), rng.Range(1, 3));
+        }
+        else
+        {
+            push = bx >= px
+                ? new Vector3(rng.Range(1, 3), rng.Range(0.5f, 0.8f), rng.Range(1, 2))
+                : new Vector3(rng.Range(-5, -3), rng.Range(0.8f, 1.0f), rng.Range(1, 3));
+        }
+        ballBody.velocity = Vector3.Zero;
+        ballBody.AddForce(push, ForceMode.Impulse);
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds, then cheers.</summary>
+    public IEnumerator CheerDelay(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        animator?.SetTrigger("IdleCheer");
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds, then celebrates.</summary>
+    public IEnumerator VictoryDelay(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        animator?.SetTrigger("IdleVictory");
+    }
+
+    /// <summary>Waits <paramref name="delay"/> seconds, then pumps its fist.</summary>
+    public IEnumerator FistPumpDelay(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        animator?.SetTrigger("IdleFistPump");
+    }
+
+    private void Move()
+    {
+        var p = transform.position;
+        transform.position = new Vector3(p.X, p.Y, p.Z - enemyspeed * Time.deltaTime);
+    }
+
+    private void KnockAway()
+    {
+        struck = 1;
+        if (body != null) body.isKinematic = false;
+        if (box != null) box.isTrigger = false;
+        animator?.SetTrigger(transform.position.X <= 0f ? "GetRektLeft" : "GetRektRight");
+        var rng = Engine.Random;
+        var x = rng.Range(-4, 4);
+        var y = rng.Range(4, 8);
+        var z = rng.Range(5, 9);
+        body?.AddForce(new Vector3(x, y, z), ForceMode.Impulse);
+        if (expectedposition?.GetComponent<AudioSource>() is { } knock)
+        {
+            knock.pitch = rng.Range(0.5f, 0.8f);
+            knock.Play();
+        }
+    }
+
+    private void ApplyFemaleHair()
+    {
+        if (female_hair == null || controller == null) return;
+        female_hair.SetActive(controller.hairstyle is 1 or 3);
+    }
+
+    private static void Trigger(SceneObject? figure, string trigger) => figure?.GetComponent<Animator>()?.SetTrigger(trigger);
+
+    private static void SetRootMotion(SceneObject? figure)
+    {
+        if (figure?.GetComponent<Animator>() is { } a) a.applyRootMotion = true;
+    }
+}

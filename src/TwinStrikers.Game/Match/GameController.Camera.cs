@@ -1,0 +1,58 @@
+using System.Collections;
+using TwinStrikers.Engine.Core;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    /// <summary>The goal approach: turns and shifts the camera towards the ball holder over 48 sixtieths of a second, then opens phase 2.</summary>
+    public IEnumerator CameraTiltDelay()
+    {
+        // The step count is 48 ÷ f: wait for a frame that has game time.
+        while (TimeStands) yield return null;
+        var f = Time.deltaTime * 60f;
+        var timer = (int)MathF.Round(48f / f);
+        var yangle = 0f;
+        while (true)
+        {
+            if (timer <= 0)
+            {
+                gamestate = 2;
+                goal_tap_to_pass?.SetActive(true);
+                yield break;
+            }
+            yangle += f * (ballholder * -0.4f);
+            if (followcamera != null)
+            {
+                var p = followcamera.transform.position;
+                followcamera.transform.position = new System.Numerics.Vector3(p.X + f * (ballholder * 0.0875f), p.Y, p.Z);
+                followcamera.transform.rotation = EulerMath.FromEuler(15f, yangle, 0f);
+            }
+            timer -= 1;
+            yield return null;
+        }
+    }
+
+    /// <summary>Turns the camera's yaw back to 0 over 90 sixtieths of a second. Nothing in the match starts it.</summary>
+    public IEnumerator CameraVictoryPosition()
+    {
+        while (TimeStands) yield return null;
+        var f = Time.deltaTime * 60f;
+        var timer = (int)MathF.Round(90f / f);
+        var yrot = followcamera == null ? 0f : EulerMath.Signed(followcamera.transform.eulerAngles.Y);
+        var yangle = yrot;
+        while (true)
+        {
+            if (timer <= 0)
+            {
+                if (followcamera != null) followcamera.transform.rotation = EulerMath.FromEuler(15f, 0f, 0f);
+                yield break;
+            }
+            yangle -= yrot / timer;
+            if ((yrot >= 0f && yangle <= 0f) || (yrot < 0f && yangle >= 0f)) yangle = 0f;
+            if (followcamera != null) followcamera.transform.rotation = EulerMath.FromEuler(15f, yangle, 0f);
+            timer -= 1;
+            yield return null;
+        }
+    }
+}

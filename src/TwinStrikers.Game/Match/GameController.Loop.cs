@@ -1,0 +1,140 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Input;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    private const float EndOfRun = 80f;
+
+    /// <summary>The match loop: before play only the advert offer; during play steps 1 to 10 in their fixed order.</summary>
+    public override void EveryFrame()
+    {
+        if (game_started == 0) RefreshRewardOffer();
+        if (game_started != 1) return;
+
+        var input = Engine.Input;
+        var dt = Time.deltaTime;
+
+        BobFlags(dt);
+
+        if (input.GetKeyDown(Key.C)) SwitchChargeMode();
+        // Not part of the touch game: a keyboard shortcut for the free-kick jump, which nothing else starts.
+        if (input.GetKeyDown(Key.F)) FreeKick();
+
+        if (freekick_timer > 0)
+        {
+            freekick_timer -= 1;
+            if (freekick_timer == 0) freekick = 1;
+        }
+
+        if (expectedposition != null && expectedposition.transform.position.Z < EndOfRun && levelfailed == 0)
+        {
+            var step = basespeed * dt;
+            MoveAlongZ(followcamera, step);
+            MoveAlongZ(expectedposition, step);
+            MoveAlongZ(ball, step);
+            MoveAlongZ(player_left, step);
+            MoveAlongZ(player_right, step);
+
+            if (input.GetKeyDown(Key.Space) && passingtheball == 0 && levelfailed == 0) StartPass();
+            if (input.PointerPressed && passingtheball == 0 && levelfailed == 0) StartPass();
+        }
+
+        if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == 0) BeginGoalApproach();
+
+        var tap = input.GetKeyDown(Key.Space) || input.PointerPressed;
+
+        if (gamestate == 2 && tap) BeginFinishingMove();
+
+        if (taptiming_state == 1 && tap) TakeShot();
+
+        if (camera_bound == 1 && ball != null && ball.transform.position.Z >= 98.5f) GoalLineEffects();
+
+        if (gamestate == 2) FollowBall();
+
+        if ((ball != null && ball.transform.position.Z >= 98f && gamestate == 3) || gamestate == 4) ResolveResult();
+    }
+
+    private void BobFlags(float dt)
+    {
+        flagsinangle += 360f * dt;
+        if (flagsinangle >= 360f) flagsinangle -= 360f;
+        var bob = 0.005f * MathF.Sin(flagsinangle * Deg2Rad);
+        NudgeAnchoredY(leftflag, bob);
+        NudgeAnchoredY(rightflag, bob);
+    }
+
+    private static void NudgeAnchoredY(Engine.UI.UiImage? image, float dy)
+    {
+        if (image?.GetComponent<Engine.UI.UiRect>() is not { } rect) return;
+        var p = rect.anchoredPosition;
+        rect.anchoredPosition = new Vector2(p.X, p.Y + dy);
+    }
+
+    private static void MoveAlongZ(SceneObject? o, float dz)
+    {
+        if (o == null) return;
+        var p = o.transform.position;
+        o.transform.position = new Vector3(p.X, p.Y, p.Z + dz);
+    }
+
+    private void StartPass()
+    {
+        passingtheball = 1;
+        PassBall();
+        PlayKickSound();
+    }
+
+    private void BeginGoalApproach()
+    {
+        SetFlags(false);
+        gamestate = 1;
+        if (ballholder == -1)
+        {
+            Trigger(player_left, player_left_highlight, "GoalAnim_Holder");
+            Trigger(player_right, player_right_highlight, "GoalAnim_Receiver");
+        }
+        else if (ballholder == 1)
+        {
+            Trigger(player_right, player_right_highlight, "GoalAnim_Holder");
+            Trigger(player_left, player_left_highlight, "GoalAnim_Receiver");
+        }
+        StartRoutine(CameraTiltDelay());
+    }
+
+    private void BeginFinishingMove()
+    {
+        goal_tap_to_pass?.SetActive(false);
+        gamestate = 3;
+        if (ballholder == -1)
+        {
+            Shot1_HolderLeft();
+            TweenCamera(new Vector3(3.45f, 3.47f, 75.18f), new Vector3(15f, -12.763f, 0f), 1f);
+        }
+        else if (ballholder == 1)
+        {
+            Shot1_HolderRight();
+            TweenCamera(new Vector3(-3.45f, 3.47f, 75.18f), new Vector3(15f, 12.763f, 0f), 1f);
+        }
+    }
+
+    private void TweenCamera(Vector3 position, Vector3 euler, float seconds)
+    {
+        if (followcamera == null) return;
+        Engine.Tweens.Move(followcamera.transform, position, seconds);
+        Engine.Tweens.Rotate(followcamera.transform, euler, seconds);
+    }
+
+    private void FollowBall()
+    {
+        if (ball == null || followcamera == null) return;
+        var b = ball.transform.position;
+        var cx = Math.Clamp(b.X, -2.4f, 2.4f);
+        var cy = Math.Clamp(b.Y, -0.75f, 2f);
+        var cz = Math.Clamp(b.Z, -100f, 93f);
+        followcamera.transform.position = new Vector3(1.75f * cx, cy + 5f, cz - 10f);
+        followcamera.transform.rotation = EulerMath.FromEuler(15f, -8f * cx, 0f);
+    }
+}

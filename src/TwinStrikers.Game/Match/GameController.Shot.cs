@@ -1,0 +1,167 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Physics;
+using TwinStrikers.Engine.Tweening;
+using TwinStrikers.Game.Presentation;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    private void TakeShot()
+    {
+        goal_tap_to_shoot?.SetActive(false);
+        taptiming_state = 2;
+        var angle = active_tapmeter_arrow?.GetComponent<TapMeter>()?.arrow_angle ?? 0f;
+        var keeper = AnimatorOf(goalkeeper);
+        var rng = Engine.Random;
+
+        if (angle >= -10f && angle <= 10f)
+        {
+            shotresult = 1;
+            active_tapmeter_arrow?.SetActive(false);
+            ShooterKicks();
+            if (keeper != null) keeper.speed = 0.6f;
+            if (chargemode == 1)
+            {
+                if (keeper != null) keeper.speed = 1f;
+                keeper?.SetTrigger("GoalDestroyed");
+            }
+            else if (chargemode == 0)
+            {
+                Dive(keeper);
+            }
+            if (ball != null && balltarget != null)
+                Engine.Tweens.Move(ball.transform, balltarget.transform.position, 0.5f).SetEase(Ease.Linear);
+            CameraTowardsTarget();
+            ballparticle?.SetActive(true);
+            ballparticle_red?.SetActive(true);
+            ballparticle_blue?.SetActive(true);
+            PlayKickSound();
+            return;
+        }
+
+        shotresult = 2;
+        active_tapmeter_arrow?.SetActive(false);
+        ShooterKicks();
+        choosefailside = rng.Range(0, 2);
+        float x, y;
+        if (choosefailside == 1)
+        {
+            x = rng.Range(-4f, 4f);
+            y = rng.Range(5f, 7f);
+        }
+        else
+        {
+            // Wide always means the far post from the shooter.
+            x = ballholder == 1 ? rng.Range(-7f, -5f) : rng.Range(5f, 7f);
+            y = rng.Range(2f, 6f);
+        }
+        if (failtarget != null) failtarget.transform.position = new Vector3(x, y, 99f);
+        if (keeper != null) keeper.speed = 0.6f;
+        Dive(keeper);
+        if (ball != null && failtarget != null)
+        {
+            var from = ball.transform.position;
+            var through = failtarget.transform.position;
+            Engine.Tweens.Move(ball.transform, 2f * through - from, 1f).SetEase(Ease.Linear);
+        }
+        CameraTowardsTarget();
+        PlayKickSound();
+    }
+
+    private void Dive(Engine.Animation.Animator? keeper)
+    {
+        var dive = Engine.Random.Range(0, 2);
+        keeper?.SetTrigger(dive == 1 ? "Dive2" : "Dive1");
+    }
+
+    private void ShooterKicks()
+    {
+        if (ballholder == 1) Trigger(player_right, player_right_highlight, "KickFinish");
+        else if (ballholder == -1) Trigger(player_left, player_left_highlight, "KickFinish");
+    }
+
+    // Also on a miss: the camera heads for the goal target, not for where the ball goes.
+    private void CameraTowardsTarget()
+    {
+        if (followcamera == null || balltarget == null) return;
+        var t = balltarget.transform.position;
+        Engine.Tweens.Move(followcamera.transform, new Vector3(0.9f * t.X, 0.9f * t.Y, t.Z - 10f), 0.6f).SetEase(Ease.Linear);
+    }
+
+    private void GoalLineEffects()
+    {
+        camera_bound = 2;
+        if (shotresult == 2) StartRoutine(BallFarAwayFall());
+        if (shotresult != 1) return;
+
+        var rng = Engine.Random;
+        var a = rng.Range(0, 5);
+        var b = rng.Range(0, 5);
+        var c = rng.Range(0, 5);
+        if (ball?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.constraints = RigidbodyConstraints.None;
+            body.useGravity = true;
+            body.AddForce(new Vector3(a, b, c), ForceMode.Impulse);
+        }
+        ballparticle?.SetActive(false);
+        ballparticle_red?.SetActive(false);
+        ballparticle_blue?.SetActive(false);
+        cameraconfettileft?.SetActive(true);
+        cameraconfettiright?.SetActive(true);
+        confettileft?.SetActive(true);
+        confettiright?.SetActive(true);
+        goalscored = 1;
+        GetComponent<ScoreboardController>()?.ScoreboardChange();
+    }
+
+    private void ResolveResult()
+    {
+        if (ball != null && ball.transform.position.Z >= 98f && gamestate == 3)
+        {
+            if (shotresult == 1)
+            {
+                Trigger(goal, "DalgaDalga");
+                if (chargemode == 1) KnockGoalAway();
+            }
+            gamestate = 4;
+        }
+        if (gamestate != 4) return;
+
+        if (shotresult == 2)
+        {
+            Trigger(player_left, "Sad");
+            Trigger(player_left_highlight, "Sad");
+            Trigger(player_right, "Sad");
+            Trigger(player_right_highlight, "Sad");
+            LevelFailed();
+        }
+        if (shotresult == 1)
+        {
+            Trigger(player_left, "Cheer");
+            Trigger(player_left_highlight, "Cheer");
+            Trigger(player_right, "Cheer");
+            Trigger(player_right_highlight, "Cheer");
+            StartRoutine(EndgameRewardsDelay());
+        }
+        gamestate = 5;
+        TweenCamera(new Vector3(0f, 5.75f, 70f), new Vector3(15f, 0f, 0f), 1.5f);
+    }
+
+    private void KnockGoalAway()
+    {
+        var rng = Engine.Random;
+        var x = rng.Range(-6, 6);
+        var y = rng.Range(18, 26);
+        var z = rng.Range(20, 30);
+        var tx = rng.Range(4, 6);
+        var ty = rng.Range(-2, 2);
+        var tz = rng.Range(-2, 2);
+        if (goal_composite?.GetComponent<Rigidbody>() is not { } frame) return;
+        frame.isKinematic = false;
+        frame.AddForce(new Vector3(x, y, z), ForceMode.Impulse);
+        frame.AddTorque(new Vector3(tx, ty, tz), ForceMode.Impulse);
+    }
+}

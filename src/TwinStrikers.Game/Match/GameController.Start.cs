@@ -1,0 +1,80 @@
+using System.Collections;
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Physics;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Engine.Tweening;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Presentation;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    /// <summary>The tap-to-play control: clears the screen, blows the whistle, moves the camera to its play pose and starts play a second later.</summary>
+    public void StartGame()
+    {
+        if (game_started != 0 || menubuttons_locked != 0 || game_start_initiated != 0) return;
+
+        hairstyle_selection_menu?.SetActive(false);
+
+        var openButton = hairstylemenu_open_button?.GetComponent<UiRect>();
+        var x = 0f;
+        if (openButton != null)
+        {
+            x = openButton.anchoredPosition.X;
+            Engine.Tweens.AnchoredX(openButton, x - 500f, 0.5f).SetEase(Ease.OutBack);
+        }
+
+        SlideAway(taptoplay_text, x + 2500f, false);
+        SlideAway(taptoplay_ball_animation_1, x + 2500f, true);
+        SlideAway(taptoplay_ball_animation_2, x + 2500f, true);
+        SlideAway(taptoplay_ball_animation_3, x + 2500f, true);
+        SlideAway(taptoplay_ball_animation_4, x + 2500f, true);
+
+        if (taptoplay_button?.GetComponent<UiImage>() is { } tapImage)
+        {
+            var button = taptoplay_button;
+            Engine.Tweens.Alpha(tapImage, 0f, 0.5f).OnComplete(() => button.SetActive(false));
+        }
+
+        SetStartingHair();
+        if (kickball_sounds.Count > 5) kickball_sounds[5].Play();
+        game_start_initiated = 1;
+        StartRoutine(GameStartDelay());
+
+        if (followcamera != null)
+        {
+            Engine.Tweens.LocalMove(followcamera.transform, camera_start_position, 1f);
+            Engine.Tweens.Rotate(followcamera.transform, camera_start_rotation, 1f);
+        }
+    }
+
+    /// <summary>One second after the start: play runs, the players kick off and the ball gets its spin.</summary>
+    public IEnumerator GameStartDelay()
+    {
+        yield return Wait.Seconds(1f);
+        game_started = 1;
+        hairchanged = 3;
+        Trigger(player_left, "GameStart");
+        Trigger(player_right, "GameStart");
+        var rng = Engine.Random;
+        var a = rng.Range(5, 15);
+        var b = rng.Range(5, 15);
+        var c = rng.Range(5, 15);
+        ball?.GetComponent<Rigidbody>()?.AddTorque(new Vector3(a, b, c), ForceMode.Force);
+    }
+
+    private void SlideAway(SceneObject? element, float toX, bool animatedBall)
+    {
+        if (element == null) return;
+        if (animatedBall) TellBallAnimationGameStarts(element);
+        if (element.GetComponent<UiRect>() is not { } rect) return;
+        Engine.Tweens.AnchoredX(rect, toX, 0.5f).SetEase(Ease.OutBack).OnComplete(() => element.SetActive(false));
+    }
+
+    private static void TellBallAnimationGameStarts(SceneObject element)
+    {
+        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = 1;
+    }
+}

@@ -1,0 +1,211 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.Routines;
+using TwinStrikers.Engine.Tweening;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Startup;
+
+namespace TwinStrikers.Game.Match;
+
+public partial class GameController
+{
+    // One claim per level: a second press would otherwise pay again and start a second level advance.
+    private bool coinsClaimed;
+
+    /// <summary>After a goal: waits 1.5 s while the players cheer, then opens the level-complete screen.</summary>
+    public IEnumerator EndgameRewardsDelay()
+    {
+        yield return Wait.Seconds(1.5f);
+        SpawnEndGameUI();
+    }
+
+    /// <summary>Opens the level-complete screen and draws the payout, 75 to 100 coins in steps of 5.</summary>
+    public void SpawnEndGameUI()
+    {
+        var tweens = Engine.Tweens;
+        if (coins_earned_blackground != null)
+        {
+            coins_earned_blackground.Enabled = true;
+            tweens.Alpha(coins_earned_blackground, 0.5f, 0.5f);
+        }
+        if (level_complete_banner != null)
+        {
+            var banner = level_complete_banner.GetComponent<UiImage>();
+            if (banner != null) banner.fillAmount = 0f;
+            level_complete_banner.SetActive(true);
+            if (banner != null) tweens.Fill(banner, 1f, 0.6f);
+        }
+        if (coins_earned_shine != null)
+        {
+            coins_earned_shine.Enabled = true;
+            tweens.Alpha(coins_earned_shine, 1f, 1f);
+        }
+        if (coins_earned != null)
+        {
+            coins_earned.transform.localScale = Vector3.Zero;
+            coins_earned.Enabled = true;
+            tweens.Scale(coins_earned.transform, 1f, 0.5f);
+        }
+
+        amount_to_be_earned = 75 + 5 * Engine.Random.Range(0, 6);
+
+        if (coins_earned_text != null)
+        {
+            coins_earned_text.text = "+ " + amount_to_be_earned.ToString(CultureInfo.InvariantCulture);
+            coins_earned_text.transform.localScale = Vector3.Zero;
+            coins_earned_text.Enabled = true;
+            tweens.Scale(coins_earned_text.transform, 1f, 0.5f);
+        }
+        if (coins_earned_claim_button != null)
+        {
+            coins_earned_claim_button.transform.localScale = Vector3.Zero;
+            coins_earned_claim_button.SetActive(true);
+            tweens.Scale(coins_earned_claim_button.transform, 1f, 0.5f);
+        }
+        if (coins_earned_wisp_particles != null)
+        {
+            coins_earned_wisp_particles.SetActive(true);
+            coins_earned_wisp_particles.GetComponent<ParticleSystem>()?.Play();
+        }
+    }
+
+    /// <summary>The claim button: closes the level-complete screen and flies the coins to the counter, which credits and saves them and then advances the level.</summary>
+    public void ClaimEarnedCoins()
+    {
+        if (coinsClaimed) return;
+        coinsClaimed = true;
+
+        var tweens = Engine.Tweens;
+        if (level_complete_banner != null && level_complete_banner.GetComponent<UiImage>() is { } banner)
+        {
+            var bannerObject = level_complete_banner;
+            tweens.Fill(banner, 0f, 0.6f).OnComplete(() => bannerObject.SetActive(false));
+        }
+        if (coins_earned_shine is { } shine) tweens.Alpha(shine, 0f, 1f).OnComplete(() => shine.Enabled = false);
+        if (coins_earned is { } coin) tweens.Scale(coin.transform, 0f, 1f).OnComplete(() => coin.Enabled = false);
+        if (coins_earned_text is { } text) tweens.Scale(text.transform, 0f, 1f).OnComplete(() => text.Enabled = false);
+        if (coins_earned_claim_button is { } claim) tweens.Scale(claim.transform, 0f, 1f).OnComplete(() => claim.SetActive(false));
+        coins_earned_wisp_particles?.GetComponent<ParticleSystem>()?.Stop();
+
+        var payout = amount_to_be_earned;
+        if (coins_earned_coin_particles is not { } burst)
+        {
+            CreditPayout(payout);
+            return;
+        }
+        burst.SetActive(true);
+        burst.GetComponent<ParticleSystem>()?.Play();
+        tweens.Scale(burst.transform, 80f, 0.5f).OnComplete(() =>
+        {
+            tweens.Scale(burst.transform, 30f, 1.9f).SetEase(Ease.InQuint);
+            FlyTo(burst, coin_amount_image, 2f).SetEase(Ease.InQuint).OnComplete(() =>
+            {
+                burst.SetActive(false);
+                CreditPayout(payout);
+            });
+        });
+    }
+
+    /// <summary>Waits 2.5 s while the counter counts up, then advances the level, empties the level record, reports the level and reloads the game scene.</summary>
+    public IEnumerator LevelEndDelay()
+    {
+        yield return Wait.Seconds(2.5f);
+        gamelevel = gamelevel + 1;
+        // Saved by the reloaded controller's creation, at the end of this frame.
+        Engine.Prefs.SetInt("gamelevel", gamelevel);
+        if (level_save_object?.GetComponent<LevelSaveScript>() is { } record)
+        {
+            record.gamelevel = gamelevel;
+            record.weather_is_saved = 0;
+            record.level_is_saved = 0;
+            record.level_length = 0;
+            record.spawn_z_positions.Clear();
+            record.saved_enemy_pack_no.Clear();
+        }
+        Engine.Analytics.LevelComplete(gamelevel);
+        Engine.Scenes.LoadScene(Engine.Scenes.ActiveName);
+    }
+
+    /// <summary>The retry button: loads the same level again; the level record rebuilds it unchanged.</summary>
+    public void RetryLevel() => Engine.Scenes.LoadScene(Engine.Scenes.ActiveName);
+
+    /// <summary>Shows an interstitial advert if one is ready.</summary>
+    public void ShowInterstitialAd()
+    {
+        if (Engine.Ads.IsReady()) Engine.Ads.Show(interstitial_id);
+        else Engine.Log.Write("Interstitial ad not ready at the moment! Please try again later!");
+    }
+
+    /// <summary>Asks for the 150-coin reward and shows a rewarded video.</summary>
+    public void ShowRewardedVideo() => ShowRewarded(1);
+
+    /// <summary>Asks for the 1000-coin reward and shows a rewarded video.</summary>
+    public void ShowRewardedVideo1000Gold() => ShowRewarded(2);
+
+    /// <inheritdoc />
+    public override void AfterFrame()
+    {
+        var gap = Math.Abs(totalgold_shown - totalgold);
+        var step = gap > 1000 ? 100 : gap > 100 ? 10 : 1;
+        if (totalgold_shown < totalgold) totalgold_shown += step;
+        else if (totalgold_shown > totalgold) totalgold_shown -= step;
+        if (coin_amount_text != null) coin_amount_text.text = totalgold_shown.ToString(CultureInfo.InvariantCulture);
+        if (level_text != null) level_text.text = "LEVEL " + gamelevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void RefreshRewardOffer()
+    {
+        var ads = Engine.Ads;
+        if (ads.IsReady(rewarded_id))
+        {
+            reward_150_gold_button?.SetActive(true);
+            reward_150_gold_button_inactive?.SetActive(false);
+        }
+        else if (!ads.IsReady(rewarded_id))
+        {
+            reward_150_gold_button?.SetActive(false);
+            reward_150_gold_button_inactive?.SetActive(true);
+        }
+        if (reward_150_gold_button?.GetComponent<UiButton>() is not { } button) return;
+        if (already_rewarded_150gold == 1) button.interactable = false;
+        else if (already_rewarded_150gold == 0) button.interactable = true;
+    }
+
+    private void ShowRewarded(int rewardType)
+    {
+        if (ads_initializer?.GetComponent<AdsInitialize>() is not { } ads)
+        {
+            // Without the bootstrap scene's advertising component nobody would pay the reward.
+            Engine.Log.Write("rewarded video not shown: no AdsInitializer in this run");
+            return;
+        }
+        ads.current_reward_type = rewardType;
+        Engine.Ads.Show(rewarded_id);
+    }
+
+    private void CreditPayout(int payout)
+    {
+        totalgold += payout;
+        // The store is the authoritative balance: add to what it holds, not to the in-memory copy.
+        Engine.Prefs.SetInt("totalgold", Engine.Prefs.GetInt("totalgold") + payout);
+        Engine.Prefs.Save();
+        StartRoutine(LevelEndDelay());
+    }
+
+    // The coins fly on the screen canvas: a UI object goes to the icon's place on the canvas; anything else moves in the world.
+    private Tween FlyTo(SceneObject what, SceneObject? target, float seconds)
+    {
+        if (target == null) return Engine.Tweens.Value(what, 0f, 1f, seconds, _ => { });
+        if (what.GetComponent<UiRect>() is { } rect && target.GetComponent<UiRect>() is { } goal)
+        {
+            var from = rect.anchoredPosition;
+            var to = from + (goal.CanvasCentre() - rect.CanvasCentre());
+            return Engine.Tweens.Value(what, 0f, 1f, seconds, k => rect.anchoredPosition = Vector2.Lerp(from, to, k));
+        }
+        return Engine.Tweens.Move(what.transform, target.transform.position, seconds);
+    }
+}

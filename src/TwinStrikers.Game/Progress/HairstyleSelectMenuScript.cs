@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Input;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+
+namespace TwinStrikers.Game.Progress;
+
+/// <summary>
+/// The hairstyle shop on "GoalieController": nine style buttons on a 3 × 3 grid, the selection frame, and the
+/// 500-coin random unlock with its sweeping highlight frame. The selections themselves are the controller's.
+/// </summary>
+public class HairstyleSelectMenuScript : Script
+{
+    private const int UnlockPrice = 500;
+
+    public SceneObject? gamecontroller;
+    public int totalgold;
+    public UiButton? hairstyle_unlock_button;
+    public UiImage? unlock_frame;
+    public int unlock_frame_state;
+    public float unlock_frame_timer;
+    public float unlock_frame_timer_max = 0.2f;
+    public float unlock_countdown;
+    public Vector2 unlocked_button_location;
+    public List<Vector2> frame_locations = new();
+    public UiImage? selected_hairstyle_frame;
+    public Vector2 selected_hair_frame_location;
+    public List<int> hairstyle_unlock_list = new();
+    public int hairstyle_1_unlocked;
+    public int hairstyle_2_unlocked;
+    public int hairstyle_3_unlocked;
+    public int hairstyle_4_unlocked;
+    public int hairstyle_5_unlocked;
+    public int hairstyle_6_unlocked;
+    public int hairstyle_7_unlocked;
+    public int hairstyle_8_unlocked;
+    public int all_hairstyles_unlocked;
+    public int selectedhair;
+    public UiButton? unlock_hair_1;
+    public UiButton? unlock_hair_2;
+    public UiButton? unlock_hair_3;
+    public UiButton? unlock_hair_4;
+    public UiButton? unlock_hair_5;
+    public UiButton? unlock_hair_6;
+    public UiButton? unlock_hair_7;
+    public UiButton? unlock_hair_8;
+    public Sprite? unknown_hair;
+    public Sprite? hair_0;
+    public Sprite? hair_1;
+    public Sprite? hair_2;
+    public Sprite? hair_3;
+    public Sprite? hair_4;
+    public Sprite? hair_5;
+    public Sprite? hair_6;
+    public Sprite? hair_7;
+    public Sprite? hair_8;
+    public float device_height;
+    public float device_width;
+    public float aspect_ratio;
+    public int hairstyle_buttons_diatance = 550;
+
+    /// <summary>The store key of style <paramref name="k"/> (1 to 8).</summary>
+    public static string UnlockKey(int k) => "hairstyle_" + k.ToString(CultureInfo.InvariantCulture) + "_unlocked";
+
+    /// <summary>Reads or creates the balance and unlock keys, and gives the controller the balance.</summary>
+    public override void OnCreate()
+    {
+        var prefs = Engine.Prefs;
+        if (!prefs.HasKey("totalgold")) prefs.SetInt("totalgold", 0);
+        totalgold = prefs.GetInt("totalgold");
+        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        for (var k = 1; k <= 8; k++)
+        {
+            if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), 0);
+            SetUnlockedField(k, prefs.GetInt(UnlockKey(k)));
+        }
+        if (!prefs.HasKey("all_hairstyles_unlocked")) prefs.SetInt("all_hairstyles_unlocked", 0);
+        all_hairstyles_unlocked = prefs.GetInt("all_hairstyles_unlocked");
+        prefs.Save();
+    }
+
+    /// <inheritdoc />
+    public override void OnFirstFrame()
+    {
+        device_height = Engine.Screen.height;
+        device_width = Engine.Screen.width;
+        aspect_ratio = device_height / device_width;
+        if (aspect_ratio > 2.0f) hairstyle_buttons_diatance = 495;
+        gamecontroller = Engine.Find("GoalieController");
+        if (all_hairstyles_unlocked == 1 && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
+        CheckHairstyleButtonAvailability();
+        SelectedHairFrameMovement();
+    }
+
+    /// <inheritdoc />
+    public override void EveryFrame()
+    {
+        var prefs = Engine.Prefs;
+        if (Engine.Input.GetKeyDown(Key.D))
+        {
+            for (var k = 1; k <= 8; k++)
+                Engine.Log.Write("hair" + k.ToString(CultureInfo.InvariantCulture) + " " + prefs.GetInt(UnlockKey(k)).ToString(CultureInfo.InvariantCulture));
+            Engine.Log.Write("all " + prefs.GetInt("all_hairstyles_unlocked").ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (unlock_countdown > 0f)
+        {
+            unlock_countdown -= Time.deltaTime;
+            if (unlock_countdown <= 0f) unlock_countdown = 0f;
+        }
+
+        if (!(unlock_frame_timer > 0f)) return;
+        unlock_frame_timer -= Time.deltaTime;
+        if (unlock_frame_timer > 0f) return;
+        unlock_frame_state += 1;
+        var n = frame_locations.Count;
+        if (unlock_frame_state <= n - 1)
+        {
+            PlaceUnlockFrame(frame_locations[unlock_frame_state]);
+            unlock_frame_timer = unlock_frame_timer_max;
+        }
+        else if (unlock_frame_state == n)
+        {
+            if (selectedhair >= 1 && selectedhair <= 8) unlocked_button_location = Cell(selectedhair);
+            PlaceUnlockFrame(unlocked_button_location);
+            unlock_frame_timer = unlock_frame_timer_max;
+        }
+        else
+        {
+            CheckHairstyleButtonAvailability();
+            frame_locations.Clear();
+            if (unlock_frame != null) unlock_frame.Enabled = false;
+            unlock_frame_state = 0;
+            unlock_frame_timer = 0f;
+        }
+    }
+
+    /// <summary>Makes each style button usable and shows its portrait when its key reads 1; a locked style shows the placeholder.</summary>
+    public void CheckHairstyleButtonAvailability()
+    {
+        for (var k = 1; k <= 8; k++)
+        {
+            var value = Engine.Prefs.GetInt(UnlockKey(k));
+            var button = StyleButton(k);
+            if (button == null) continue;
+            if (value == 1)
+            {
+                button.interactable = true;
+                if (button.GetComponent<UiImage>() is { } image) image.sprite = Portrait(k);
+            }
+            else if (value == 0)
+            {
+                button.interactable = false;
+                if (button.GetComponent<UiImage>() is { } image) image.sprite = unknown_hair;
+            }
+        }
+    }
+
+    /// <summary>Moves the selection frame onto the stored style (left where it is for a style outside 0 to 8).</summary>
+    public void SelectedHairFrameMovement()
+    {
+        var style = Engine.Prefs.GetInt("hairstyle");
+        if (style >= 0 && style <= 8) selected_hair_frame_location = Cell(style);
+        if (selected_hairstyle_frame?.GetComponent<UiRect>() is { } rect) rect.anchoredPosition = selected_hair_frame_location;
+    }
+
+    /// <summary>The unlock button: for 500 coins unlocks a random locked style, after a sweep of the highlight frame.</summary>
+    public void UnlockRandomHairstyle()
+    {
+        var prefs = Engine.Prefs;
+        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != 0) return;
+
+        for (var k = 1; k <= 8; k++)
+            if (prefs.GetInt(UnlockKey(k)) == 0) hairstyle_unlock_list.Add(k);
+        if (hairstyle_unlock_list.Count == 0) return;
+
+        var i = Engine.Random.Range(0, hairstyle_unlock_list.Count);
+        selectedhair = hairstyle_unlock_list[i];
+        SetUnlockedField(selectedhair, 1);
+        prefs.SetInt(UnlockKey(selectedhair), 1);
+        hairstyle_unlock_list.Clear();
+
+        // The store is the balance: a reward paid since this scene loaded is in the store but not in the copy read
+        // at creation, and the counter must not lose it.
+        totalgold = prefs.GetInt("totalgold") - UnlockPrice;
+        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        prefs.SetInt("totalgold", prefs.GetInt("totalgold") - UnlockPrice);
+        prefs.Save();
+
+        unlock_frame_timer = unlock_frame_timer_max;
+        unlock_frame_move();
+
+        var all = true;
+        for (var k = 1; k <= 8; k++)
+            if (prefs.GetInt(UnlockKey(k)) != 1) all = false;
+        if (!all) return;
+        prefs.SetInt("all_hairstyles_unlocked", 1);
+        prefs.Save();
+        if (hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
+    }
+
+    /// <summary>Builds the sweep path over the still-locked styles and the one just drawn, shuffles it and shows the frame on its first entry.</summary>
+    public void unlock_frame_move()
+    {
+        for (var k = 1; k <= 8; k++)
+            if (UnlockedField(k) == 0 || k == selectedhair) frame_locations.Add(Cell(k));
+        var n = frame_locations.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var j = Engine.Random.Range(0, i);
+            (frame_locations[i], frame_locations[j]) = (frame_locations[j], frame_locations[i]);
+        }
+        if (unlock_frame != null) unlock_frame.Enabled = true;
+        unlock_frame_state = 0;
+        if (n > 0) PlaceUnlockFrame(frame_locations[0]);
+        unlock_countdown = n * 0.2f + 0.2f;
+    }
+
+    /// <summary>The grid cell of style <paramref name="k"/> (0 to 8) at the current pitch, in the buttons' anchored units.</summary>
+    public Vector2 Cell(int k)
+    {
+        float d = hairstyle_buttons_diatance;
+        return new Vector2((k % 3 - 1) * d, (1 - k / 3) * d);
+    }
+
+    private void PlaceUnlockFrame(Vector2 at)
+    {
+        if (unlock_frame?.GetComponent<UiRect>() is { } rect) rect.anchoredPosition = at;
+    }
+
+    private UiButton? StyleButton(int k) => k switch
+    {
+        1 => unlock_hair_1,
+        2 => unlock_hair_2,
+        3 => unlock_hair_3,
+        4 => unlock_hair_4,
+        5 => unlock_hair_5,
+        6 => unlock_hair_6,
+        7 => unlock_hair_7,
+        8 => unlock_hair_8,
+        _ => null,
+    };
+
+    private Sprite? Portrait(int k) => k switch
+    {
+        1 => hair_1,
+        2 => hair_2,
+        3 => hair_3,
+        4 => hair_4,
+        5 => hair_5,
+        6 => hair_6,
+        7 => hair_7,
+        8 => hair_8,
+        _ => null,
+    };
+
+    private int UnlockedField(int k) => k switch
+    {
+        1 => hairstyle_1_unlocked,
+        2 => hairstyle_2_unlocked,
+        3 => hairstyle_3_unlocked,
+        4 => hairstyle_4_unlocked,
+        5 => hairstyle_5_unlocked,
+        6 => hairstyle_6_unlocked,
+        7 => hairstyle_7_unlocked,
+        8 => hairstyle_8_unlocked,
+        _ => 0,
+    };
+
+    private void SetUnlockedField(int k, int value)
+    {
+        switch (k)
+        {
+            case 1: hairstyle_1_unlocked = value; break;
+            case 2: hairstyle_2_unlocked = value; break;
+            case 3: hairstyle_3_unlocked = value; break;
+            case 4: hairstyle_4_unlocked = value; break;
+            case 5: hairstyle_5_unlocked = value; break;
+            case 6: hairstyle_6_unlocked = value; break;
+            case 7: hairstyle_7_unlocked = value; break;
+            case 8: hairstyle_8_unlocked = value; break;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Services;
+
+namespace TwinStrikers.Game.Startup;
+
+/// <summary>Starts the social-network analytics service and reports an app activation at start-up and on every return from the background.</summary>
+public class AnalyticsInit : Script
+{
+    private ISocialAnalytics Social => Engine.Analytics;
+
+    /// <inheritdoc />
+    public override void OnCreate()
+    {
+        if (Engine.App.platform == RuntimePlatform.IPhonePlayer) Engine.App.targetFrameRate = 60;
+        Social.Init(InitCallback);
+    }
+
+    /// <summary>Called by the service once its start has ended.</summary>
+    public void InitCallback()
+    {
+        if (Social.IsInitialized) Social.ActivateApp();
+    }
+
+    /// <inheritdoc />
+    public override void OnApplicationPause(bool paused)
+    {
+        if (!paused && Social.IsInitialized) Social.ActivateApp();
+    }
+}

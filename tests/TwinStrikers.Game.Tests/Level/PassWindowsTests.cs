@@ -1,0 +1,74 @@
+using System.Numerics;
+using TwinStrikers.Game.Level;
+
+namespace TwinStrikers.Game.Tests.Level;
+
+public class PassWindowsTests
+{
+    private static readonly Vector2[] None = [];
+
+    [Theory]
+    [InlineData(60, 51)]
+    [InlineData(30, 25)]
+    [InlineData(120, 99)]
+    public void APassTakesTwoHalvesOfSteadyStepsAndASnapWhateverTheFrameRate(int fps, int frames)
+    {
+        Assert.Equal(frames, new PassWindows(None, 8f, 0f, 1f / fps).FlightFrames);
+    }
+
+    [Fact]
+    public void ADefenderInTheOtherLaneNeedsNoPass()
+    {
+        var model = new PassWindows([new Vector2(2.4f, 20f)], 8f);
+
+        Assert.Null(model.NextWindow(-1));
+        Assert.True(model.Feasible(-1));
+    }
+
+    [Fact]
+    public void ADefenderInTheHoldersLaneMustBePassedBeforeItArrives()
+    {
+        var model = new PassWindows([new Vector2(-2.4f, 20f)], 8f);
+        var arrival = 20f / 8f * 60f;
+
+        var (first, last) = model.NextWindow(-1)!.Value;
+        Assert.Equal(0, first);
+        // The ball needs some frames to leave the lane, and it rises and runs ahead towards the defender meanwhile.
+        Assert.InRange(last, arrival - 25, arrival - 10);
+        Assert.Empty(new PassWindows([new Vector2(-2.4f, 20f)], 8f).Schedule(1)!);
+    }
+
+    [Fact]
+    public void ARowOfTwoIsBeatenOnlyWithTheBallInTheAirOverTheMiddle()
+    {
+        var model = new PassWindows([new Vector2(-2.4f, 20f), new Vector2(2.4f, 20f)], 8f);
+        var arrival = 20f / 8f * 60f;
+
+        var (first, last) = model.NextWindow(1)!.Value;
+        // Tapped between three quarters and four tenths of a second before the row arrives, the ball is over
+        // the middle, high, as the row goes by.
+        Assert.InRange(first, arrival - 0.75f * 60, arrival - 0.6f * 60);
+        Assert.InRange(last, arrival - 0.45f * 60, arrival - 0.3f * 60);
+    }
+
+    [Fact]
+    public void TwoRowsOfTwoThreeUnitsApartCannotBePassed()
+    {
+        var model = new PassWindows([new(-2.4f, 20f), new(2.4f, 20f), new(-2.4f, 23f), new(2.4f, 23f)], 8f);
+
+        Assert.False(model.Feasible(-1));
+        Assert.Null(model.Schedule(-1));
+        Assert.Equal((-1, -1), model.NextWindow(-1));
+    }
+
+    [Fact]
+    public void ALargerSafetyMarginNarrowsTheWindow()
+    {
+        Vector2[] pair = [new(-2.4f, 20f), new(2.4f, 20f)];
+        var (a0, b0) = new PassWindows(pair, 8f, 0f).NextWindow(-1)!.Value;
+        var (a1, b1) = new PassWindows(pair, 8f, 0.2f).NextWindow(-1)!.Value;
+
+        Assert.True(b1 - a1 < b0 - a0);
+        Assert.InRange(a1, a0, b0);
+    }
+}
