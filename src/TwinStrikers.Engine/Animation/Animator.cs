@@ -321,6 +321,7 @@ public sealed class Animator : Script
     private void Bind()
     {
         var channels = layout!.Channels;
+        List<string>? missing = null;
         for (var ch = 0; ch < channels.Length; ch++)
         {
             var previous = targets[ch];
@@ -328,13 +329,16 @@ public sealed class Animator : Script
             targets[ch] = tr;
             if (tr == null)
             {
-                WarnOnce("path:" + channels[ch].Path, $"animator on '{gameObject.name}': controller '{ctrl!.Name}' animates '{channels[ch].Path}', which is not below it");
+                missing ??= new List<string>();
+                if (!missing.Contains(channels[ch].Path)) missing.Add(channels[ch].Path);
                 continue;
             }
             if (previous == tr) continue;
             restVec[ch] = channels[ch].Property == ClipProperty.Position ? tr.localPosition : tr.localScale;
             restRot[ch] = tr.localRotation;
         }
+        if (missing != null)
+            WarnOnce("bind:" + ctrl!.Name, $"animator on '{gameObject.name}': controller '{ctrl.Name}' animates what is not below it: {string.Join(", ", missing)}");
         bound = true;
     }
 
