@@ -172,7 +172,7 @@ public static class GameScene
     {
         var goal = engine.CreateObject("goal");
         goal.transform.position = new Vector3(0f, 0f, 99.5f);
-        goal.AddComponent<Engine.Animation.Animator>();
+        goal.AddComponent<Engine.Animation.Animator>().controller = FigureBuilder.GoalNetController();
         gc.goal = goal;
         var frame = engine.CreateObject("goal_composite", goal);
         frame.AddComponent<Rigidbody>().isKinematic = true;
