@@ -4,6 +4,7 @@ using TwinStrikers.Bench;
 var modes = new Dictionary<string, (string Help, Func<string[], int> Run)>(StringComparer.Ordinal)
 {
     ["headless"] = ("the game scene without a window: frame cost and allocations, idle and with the bot playing", HeadlessBench.Run),
+    ["window"] = ("the real window under Xvfb: frame time against a bare window, start-up, allocations per frame", WindowBench.Run),
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var mode))

@@ -56,6 +56,8 @@ public static class FixtureScenes
 
         for (var i = 0; i < 6; i++) Figure(e, new Vector3(-5f + 2f * i, 0f, 9f + (i % 2) * 2f), new Color(0.1f, 0.3f, 0.8f));
         Goal(e, new Vector3(0f, 0f, 16f));
+        Box(e, null, "stand", new Vector3(0f, 3f, 24f), new Vector3(30f, 6f, 0.2f),
+            new Material("crowd", Color.White, "crowd") { mainTextureScale = new Vector2(6f, 2f) }, PrimitiveShape.Quad);
         Glow(e);
         Hud(e);
     }

@@ -3,12 +3,14 @@ using System.Numerics;
 using TwinStrikers.Desktop.App;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.Services;
 using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
-//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad]
+//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
+//              [--press FRAME:tap|FRAME:KEY]... [--resize-at FRAME:WxH]...
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -18,6 +20,10 @@ var ads = AdsMode.Ready;
 var particles = false;
 var showAd = false;
 var msaa = false;
+var dataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe");
+var fps = 0;
+var taps = new List<(int Frame, string Key)>();
+var resizes = new List<(int Frame, int W, int H)>();
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -40,23 +46,53 @@ for (var i = 0; i < args.Length; i++)
         case "--particles": particles = true; break;
         case "--show-ad": showAd = true; break;
         case "--msaa": msaa = true; break;
+        case "--data-dir": dataDir = Next(); break;
+        case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+        case "--resize-at":
+            var rs = Next().Split(':', 'x');
+            resizes.Add((int.Parse(rs[0], CultureInfo.InvariantCulture), int.Parse(rs[1], CultureInfo.InvariantCulture), int.Parse(rs[2], CultureInfo.InvariantCulture)));
+            break;
+        case "--press":
+            // FRAME:tap or FRAME:KEY (space, c, d, escape...), as the game would get it from the window.
+            var press = Next().Split(':');
+            taps.Add((int.Parse(press[0], CultureInfo.InvariantCulture), press[1]));
+            break;
         default: Console.Error.WriteLine($"probe: unknown option {args[i]}"); return 2;
     }
 }
 
-var options = new PlayOptions { Width = width, Height = height, ExitAfter = exitAfter, Screenshots = shots, Seed = seed, Ads = ads, Msaa = msaa,
-    DataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe") };
+var options = new PlayOptions
+{
+    Width = width,
+    Height = height,
+    ExitAfter = exitAfter,
+    Screenshots = shots,
+    Seed = seed,
+    Ads = ads,
+    Msaa = msaa,
+    DataDir = dataDir
+};
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
 if (session == null) return 1;
 if (particles) session.Particles.Extra = DemoParticles;
-if (showAd)
-{
-    session.Engine.Ads.Initialize("probe", testMode: true);
-}
+if (fps > 0) session.Engine.App.targetFrameRate = fps;
+if (showAd) session.Engine.Ads.Initialize("probe", testMode: true);
 var asked = false;
-while (session.Step())
+while (true)
 {
+    var next = session.FramesDrawn + 1;
+    foreach (var (frame, key) in taps)
+    {
+        if (frame != next) continue;
+        var input = new InputFrame();
+        if (key == "tap") input.Press(new Vector2(session.Engine.Screen.width / 2f, session.Engine.Screen.height / 2f));
+        else input.PressKey(Enum.Parse<Key>(key, ignoreCase: true));
+        session.Engine.Input.Queue(input);
+    }
+    foreach (var (frame, w, h) in resizes)
+        if (frame == next) Raylib_cs.Raylib.SetWindowSize(w, h);
+    if (!session.Step()) break;
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
 return 0;

@@ -1,10 +1,12 @@
-using System.Numerics;
+using System.Diagnostics;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Services;
+using TwinStrikers.Engine.Storage;
+using TwinStrikers.Game.Autoplay;
 
 namespace TwinStrikers.Desktop.App;
 
@@ -22,6 +24,7 @@ public sealed class WindowSession : IDisposable
     private readonly AdvertOverlay advert;
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
+    private readonly AutoplayBot? bot;
     private bool minimised;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -42,6 +45,7 @@ public sealed class WindowSession : IDisposable
         ui = new UiRenderer(fonts);
         advert = new AdvertOverlay(ui.Text);
         sound = new SoundOutput(log);
+        if (options.Autoplay) bot = new AutoplayBot(engine);
     }
 
     /// <summary>The engine the window plays.</summary>
@@ -56,8 +60,11 @@ public sealed class WindowSession : IDisposable
     /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
     public bool IgnoreFrameRateCap { get; set; }
 
-    /// <summary>Meshes drawn and draw calls made in the last frame.</summary>
-    public (int Meshes, int DrawCalls) LastFrameCost => (scene.MeshesDrawn, scene.DrawCalls);
+    /// <summary>Meshes drawn, draw calls made and triangles sent in the last frame.</summary>
+    public (int Meshes, int DrawCalls, int Triangles) LastFrameCost => (scene.MeshesDrawn, scene.DrawCalls, scene.Triangles);
+
+    /// <summary>Milliseconds the last frame spent in the engine's tick, drawing the world, drawing the UI (GUI pass included) and presenting.</summary>
+    public (double Tick, double World, double Ui, double Present) LastFramePhases { get; private set; }
 
     internal ParticleFeed Particles => scene.Particles;
 
@@ -67,7 +74,7 @@ public sealed class WindowSession : IDisposable
     /// </summary>
     public static WindowSession? Open(PlayOptions options, Action<GameEngine> registerScenes, TextWriter error)
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable) || !DisplayCheck.CanConnect())
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return null;
@@ -113,7 +120,7 @@ public sealed class WindowSession : IDisposable
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
@@ -149,6 +156,13 @@ public sealed class WindowSession : IDisposable
         var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
         if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
         e.Input.Queue(input);
+        if (bot != null)
+        {
+            // The bot plays through the same input a player gives.
+            var played = new Engine.Input.InputFrame();
+            bot.Act(k => played.PressKey(k), p => played.Press(p));
+            e.Input.Queue(played);
+        }
 
         var dt = Raylib.GetFrameTime();
         Raylib.BeginDrawing();
@@ -159,10 +173,14 @@ public sealed class WindowSession : IDisposable
             if (IgnoreFrameRateCap || appliedFrameRate <= 0) Raylib.WaitTime(0.05);
             return true;
         }
+        var t0 = Stopwatch.GetTimestamp();
         e.Tick(dt);
+        var t1 = Stopwatch.GetTimestamp();
         w = e.Screen.width;
         h = e.Screen.height;
         scene.Draw(e, w, h);
+        Rlgl.DrawRenderBatchActive();
+        var t2 = Stopwatch.GetTimestamp();
         ui.DrawWorldCanvases(e, scene.Camera);
         ui.DrawScreenCanvases(e, h);
         e.RunGui();
@@ -171,10 +189,15 @@ public sealed class WindowSession : IDisposable
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
+        var t3 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        var t4 = Stopwatch.GetTimestamp();
+        LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
     }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private void ApplyFrameRate()
     {

@@ -21,6 +21,7 @@ internal sealed unsafe class SoundOutput : IDisposable
     public SoundOutput(Action<string> log)
     {
         this.log = log;
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log("audio: no sound device; playing silently");
@@ -34,8 +35,10 @@ internal sealed unsafe class SoundOutput : IDisposable
     public void Update(GameEngine engine)
     {
         frame++;
-        foreach (var o in engine.Objects)
+        var objects = engine.Objects;
+        for (var oi = 0; oi < objects.Count; oi++)
         {
+            var o = objects[oi];
             if (o.IsDestroyed) continue;
             var components = o.Components;
             for (var i = 0; i < components.Count; i++)

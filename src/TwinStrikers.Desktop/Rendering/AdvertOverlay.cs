@@ -39,8 +39,10 @@ internal sealed class AdvertOverlay
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawRectangleGradientV(0, 0, width, height, new Raylib_cs.Color(18, 24, 58, 255), new Raylib_cs.Color(70, 20, 90, 255));
         // A slow sweep of light so the card looks alive.
-        var sweep = (shownFor * 0.35f % 1.4f - 0.2f) * width;
-        Raylib.DrawRectangleGradientH((int)sweep - (int)(10 * u), 0, (int)(20 * u), height, new Raylib_cs.Color(255, 255, 255, 0), new Raylib_cs.Color(255, 255, 255, 28));
+        var sweep = (int)((shownFor * 0.35f % 1.4f - 0.2f) * width);
+        var band = (int)(10 * u);
+        Raylib.DrawRectangleGradientH(sweep - band, 0, band, height, new Raylib_cs.Color(255, 255, 255, 0), new Raylib_cs.Color(255, 255, 255, 28));
+        Raylib.DrawRectangleGradientH(sweep, 0, band, height, new Raylib_cs.Color(255, 255, 255, 28), new Raylib_cs.Color(255, 255, 255, 0));
 
         var centre = new Vector2(width / 2f, height * 0.42f);
         Label("ADVERT", centre + new Vector2(-width / 2f, -22f * u), new Vector2(width, 10f * u), 9f * u, EngineColor.White);

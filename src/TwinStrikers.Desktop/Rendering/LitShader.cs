@@ -50,7 +50,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private sealed class Program
     {
-        private readonly int stripe, texTransform, emission, unlit, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor;
+        private readonly int stripe, texTransform, emission, unlit, picture, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor;
 
         public Program(Shader shader, bool isInstanced)
         {
@@ -67,6 +67,7 @@ internal sealed unsafe class LitShader : IDisposable
             texTransform = Raylib.GetShaderLocation(shader, "texTransform");
             emission = Raylib.GetShaderLocation(shader, "emission");
             unlit = Raylib.GetShaderLocation(shader, "unlit");
+            picture = Raylib.GetShaderLocation(shader, "picture");
             lightDir = Raylib.GetShaderLocation(shader, "lightDirection");
             lightColor = Raylib.GetShaderLocation(shader, "lightColor");
             ambient = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -109,6 +110,8 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, texTransform, &t, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(Shader, emission, &e, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
+            var p = ProceduralTextures.IsPicture(m.Texture) ? 1 : 0;
+            Raylib.SetShaderValue(Shader, picture, &p, ShaderUniformDataType.Int);
         }
 
         private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

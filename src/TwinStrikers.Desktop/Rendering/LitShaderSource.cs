@@ -64,6 +64,7 @@ internal static class LitShaderSource
         uniform vec4 texTransform;
         uniform vec3 emission;
         uniform int unlit;
+        uniform int picture;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -77,7 +78,7 @@ internal static class LitShaderSource
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
-            vec3 base = mix(stripeColor.rgb, colDiffuse.rgb, t.r) * fragColor.rgb;
+            vec3 base = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragColor.rgb;
             float alpha = colDiffuse.a * fragColor.a * t.a;
             vec3 c = base;
             if (unlit == 0)

@@ -37,24 +37,26 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public RlMesh Get(Primitive p) => primitives[(int)p];
 
-    /// <summary>The GPU pieces of a custom mesh, uploading it when new or changed.</summary>
-    public IReadOnlyList<RlMesh> GetCustom(EngineMesh mesh, out float radius)
+    /// <summary>The GPU pieces of a custom mesh (each with its local bounding sphere), uploading it when new or changed.</summary>
+    public List<MeshPiece> GetCustom(EngineMesh mesh)
     {
         if (!customs.TryGetValue(mesh, out var c))
         {
             c = new Custom();
             customs[mesh] = c;
         }
-        if (c.Version != mesh.Version || c.Pieces.Count == 0 && mesh.Indices.Length > 0)
+        if (c.Version != mesh.Version)
         {
             c.Release();
-            foreach (var piece in Split(FromEngine(mesh))) c.Pieces.Add(Upload(piece));
+            if (mesh.Indices.Length > 0)
+                foreach (var piece in Split(FromEngine(mesh)))
+                {
+                    var (centre, radius) = Bounds(piece.Positions);
+                    c.Pieces.Add(new MeshPiece(Upload(piece), centre, radius));
+                }
             c.Version = mesh.Version;
-            c.Radius = 0f;
-            foreach (var p in mesh.Positions) c.Radius = MathF.Max(c.Radius, p.Length());
         }
         c.LastUsed = frame;
-        radius = c.Radius;
         return c.Pieces;
     }
 
@@ -97,37 +99,76 @@ internal sealed unsafe class MeshCache : IDisposable
         return new MeshData { Positions = m.Positions, Normals = m.Normals, Uvs = uvs, Colors = colors, Indices = m.Indices };
     }
 
-    /// <summary>Splits a mesh into pieces of at most <paramref name="maxVertices"/> vertices each, keeping whole triangles.</summary>
-    internal static List<MeshData> Split(MeshData m, int maxVertices = ushort.MaxValue)
+    /// <summary>
+    /// Splits a mesh into pieces of at most <paramref name="maxTriangles"/> triangles, cutting space in halves along
+    /// its longest side, so each piece is compact and the camera can skip the ones it cannot see. Whole triangles
+    /// are kept; a piece's vertex count stays far below raylib's 16-bit index limit.
+    /// </summary>
+    internal static List<MeshData> Split(MeshData m, int maxTriangles = 2048)
     {
-        if (m.Positions.Length <= maxVertices) return [m];
+        var triangles = Enumerable.Range(0, m.TriangleCount).ToArray();
+        if (triangles.Length <= maxTriangles && m.Positions.Length <= ushort.MaxValue) return [m];
+        var centroids = new Vector3[triangles.Length];
+        for (var t = 0; t < triangles.Length; t++)
+            centroids[t] = (m.Positions[m.Indices[3 * t]] + m.Positions[m.Indices[3 * t + 1]] + m.Positions[m.Indices[3 * t + 2]]) / 3f;
         var pieces = new List<MeshData>();
-        var remap = new Dictionary<int, int>();
-        var pos = new List<Vector3>(); var nor = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<byte>(); var idx = new List<int>();
-        void Flush()
+        Cut(m, triangles, centroids, maxTriangles, pieces);
+        return pieces;
+    }
+
+    private static void Cut(MeshData m, Span<int> tris, Vector3[] centroids, int maxTriangles, List<MeshData> into)
+    {
+        if (tris.Length <= maxTriangles)
         {
-            if (idx.Count == 0) return;
-            pieces.Add(new MeshData { Positions = [.. pos], Normals = [.. nor], Uvs = [.. uv], Colors = m.Colors == null ? null : [.. col], Indices = [.. idx] });
-            remap.Clear(); pos.Clear(); nor.Clear(); uv.Clear(); col.Clear(); idx.Clear();
+            into.Add(Gather(m, tris));
+            return;
         }
-        for (var t = 0; t < m.Indices.Length; t += 3)
-        {
-            if (pos.Count + 3 > maxVertices) Flush();
-            for (var k = 0; k < 3; k++)
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var t in tris) { lo = Vector3.Min(lo, centroids[t]); hi = Vector3.Max(hi, centroids[t]); }
+        var size = hi - lo;
+        var axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Y >= size.Z ? 1 : 2;
+        var keys = new float[tris.Length];
+        for (var i = 0; i < tris.Length; i++) keys[i] = axis == 0 ? centroids[tris[i]].X : axis == 1 ? centroids[tris[i]].Y : centroids[tris[i]].Z;
+        keys.AsSpan().Sort(tris);
+        var half = tris.Length / 2;
+        Cut(m, tris[..half], centroids, maxTriangles, into);
+        Cut(m, tris[half..], centroids, maxTriangles, into);
+    }
+
+    private static MeshData Gather(MeshData m, ReadOnlySpan<int> tris)
+    {
+        var remap = new Dictionary<int, int>();
+        var pos = new List<Vector3>(); var nor = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<byte>();
+        var idx = new int[tris.Length * 3];
+        var k = 0;
+        foreach (var t in tris)
+            for (var corner = 0; corner < 3; corner++)
             {
-                var i = m.Indices[t + k];
+                var i = m.Indices[3 * t + corner];
                 if (!remap.TryGetValue(i, out var j))
                 {
                     j = pos.Count;
                     remap[i] = j;
                     pos.Add(m.Positions[i]); nor.Add(m.Normals[i]); uv.Add(m.Uvs[i]);
-                    if (m.Colors != null) col.AddRange(m.Colors.AsSpan(i * 4, 4).ToArray());
+                    if (m.Colors != null) for (var b = 0; b < 4; b++) col.Add(m.Colors[i * 4 + b]);
                 }
-                idx.Add(j);
+                idx[k++] = j;
             }
-        }
-        Flush();
-        return pieces;
+        return new MeshData { Positions = [.. pos], Normals = [.. nor], Uvs = [.. uv], Colors = m.Colors == null ? null : [.. col], Indices = idx };
+    }
+
+    /// <summary>A sphere round the points: the centre of their box and the farthest point from it.</summary>
+    internal static (Vector3 Centre, float Radius) Bounds(Vector3[] points)
+    {
+        if (points.Length == 0) return (Vector3.Zero, 0f);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        foreach (var p in points) { lo = Vector3.Min(lo, p); hi = Vector3.Max(hi, p); }
+        var c = (lo + hi) * 0.5f;
+        var r = 0f;
+        foreach (var p in points) r = MathF.Max(r, Vector3.Distance(p, c));
+        return (c, r);
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
@@ -162,12 +203,11 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public int Version = -1;
         public int LastUsed;
-        public float Radius;
-        public List<RlMesh> Pieces { get; } = new();
+        public List<MeshPiece> Pieces { get; } = new();
 
         public void Release()
         {
-            foreach (var p in Pieces) Raylib.UnloadMesh(p);
+            foreach (var p in Pieces) Raylib.UnloadMesh(p.Mesh);
             Pieces.Clear();
         }
     }

@@ -48,6 +48,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame, and how many draw calls they took.</summary>
     public int MeshesDrawn { get; private set; }
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
     /// <summary>Where particles and trail ribbons come from; none until the engine simulates them.</summary>
     public ParticleFeed Particles { get; } = new();
@@ -56,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         MeshesDrawn = 0;
         DrawCalls = 0;
+        Triangles = 0;
         var cam = FindCamera(engine);
         if (cam == null)
         {
@@ -97,11 +99,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static EngineCamera? FindCamera(GameEngine engine)
     {
-        foreach (var o in engine.Objects)
+        for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
+            var o = engine.Objects[oi];
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
+            for (var ci = 0; ci < o.Components.Count; ci++)
+            {
+                var c = o.Components[ci];
                 if (c is EngineCamera { Enabled: true } cam && o.activeInHierarchy) return cam;
+            }
         }
         return null;
     }
@@ -150,11 +156,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lighting.LightColor = Vector3.Zero;
         lighting.PointCount = 0;
         var haveSun = false;
-        foreach (var o in engine.Objects)
+        for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
+            var o = engine.Objects[oi];
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
+            for (var ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 if (c is not Light { Enabled: true } light || !o.activeInHierarchy) continue;
                 var colour = new Vector3(light.color.R, light.color.G, light.color.B) * light.intensity;
                 if (light.kind == LightKind.Directional && !haveSun)
@@ -182,11 +190,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         transparent.Clear();
         var frustum = Frustum.From(Camera.View * Camera.Projection);
         var focal = Camera.FocalPixels;
-        foreach (var o in engine.Objects)
+        for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
+            var o = engine.Objects[oi];
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
+            for (var ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 if (c is not MeshRenderer { Enabled: true } mr || !o.activeInHierarchy) continue;
                 var world = o.transform.localToWorldMatrix;
                 var centre = world.Translation;
@@ -196,9 +206,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var shape = mr.mesh.Shape;
                 if (shape == PrimitiveShape.Custom)
                 {
-                    var pieces = meshes.GetCustom(mr.mesh, out var radius);
-                    if (!frustum.Sees(centre, radius * scale)) continue;
-                    foreach (var piece in pieces) Add(piece, look, world, centre);
+                    var pieces = meshes.GetCustom(mr.mesh);
+                    for (var i = 0; i < pieces.Count; i++)
+                    {
+                        var piece = pieces[i];
+                        var at = Vector3.Transform(piece.Centre, world);
+                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at);
+                    }
                     continue;
                 }
                 // Unit primitives fit in a sphere of radius √3 / 2.
@@ -225,6 +239,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre)
     {
         MeshesDrawn++;
+        Triangles += mesh.TriangleCount;
         if (look.Transparent)
         {
             transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position)));

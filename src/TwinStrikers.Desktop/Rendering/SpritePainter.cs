@@ -4,7 +4,7 @@ namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
 /// The UI's pictures, painted in code and known by name: a sprite whose name contains "coin", "ball", "shine",
-/// "flag" or "disc" gets that picture; "button" and "banner" are shapes; any other name is a plain tinted rectangle.
+/// "flag", "disc" or "advert" (a video tag) gets that picture; "button" and "banner" are shapes; any other name is a plain tinted rectangle.
 /// Pictures are RGBA, row 0 at the top, and multiplied by the image's colour.
 /// </summary>
 internal static class SpritePainter
@@ -17,7 +17,7 @@ internal static class SpritePainter
         picture = "";
         if (n.Contains("button", StringComparison.Ordinal)) return SpriteKind.Button;
         if (n.Contains("banner", StringComparison.Ordinal) || n.Contains("ribbon", StringComparison.Ordinal)) return SpriteKind.Banner;
-        foreach (var p in new[] { "coin", "ball", "shine", "flag", "disc" })
+        foreach (var p in new[] { "coin", "ball", "shine", "flag", "disc", "advert" })
             if (n.Contains(p, StringComparison.Ordinal)) { picture = p == "flag" ? name : p; return SpriteKind.Picture; }
         return SpriteKind.Plain;
     }
@@ -32,6 +32,7 @@ internal static class SpritePainter
             "ball" => Ball,
             "shine" => Shine,
             "disc" => p => new Vector4(1, 1, 1, Cover(0.48f - p.Length())),
+            "advert" => Advert,
             _ => FlagOf(picture),
         };
         for (var y = 0; y < Size; y++)
@@ -96,6 +97,17 @@ internal static class SpritePainter
             best = MathF.Min(best, apothem - Vector2.Dot(q, new Vector2(MathF.Cos(a), MathF.Sin(a))));
         }
         return best;
+    }
+
+    // A red video tag with a white play mark; it fills the whole picture because tags are wider than tall.
+    private static Vector4 Advert(Vector2 p)
+    {
+        var q = Vector2.Abs(p) - new Vector2(0.36f, 0.36f);
+        var box = 0.1f - (Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f));
+        var c = new Vector4(0.85f, 0.12f, 0.15f, Cover(box));
+        // Play triangle pointing right, centred.
+        var t = MathF.Min(MathF.Min(p.X + 0.14f, 0.2f - p.X - MathF.Abs(p.Y) * 1.2f), 0.5f);
+        return Over(c, Vector3.One, Cover(t) * Cover(box));
     }
 
     private static Vector4 Shine(Vector2 p)

@@ -45,7 +45,7 @@ internal sealed unsafe class TextureCache : IDisposable
         if (mipmaps)
         {
             Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         }
         else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);

@@ -42,7 +42,8 @@ internal sealed class UiRenderer : IDisposable
     {
         var map = ScreenCanvasToPixel(height);
         Begin();
-        foreach (var canvas in engine.Ui.ScreenCanvases()) DrawTree(canvas.transform, map);
+        var canvases = engine.Ui.ScreenCanvases();
+        for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map);
         End();
     }
 
@@ -51,11 +52,13 @@ internal sealed class UiRenderer : IDisposable
     {
         if (!camera.Valid) return;
         world.Clear();
-        foreach (var o in engine.Objects)
+        for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
+            var o = engine.Objects[oi];
             if (o.IsDestroyed) continue;
-            foreach (var c in o.Components)
+            for (var ci = 0; ci < o.Components.Count; ci++)
             {
+                var c = o.Components[ci];
                 if (c is not Canvas { Enabled: true, mode: CanvasMode.World } canvas || !o.activeInHierarchy) continue;
                 if (!camera.ToPixel(o.transform.position, out var centre, out var depth) || depth < camera.Near) continue;
                 var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
@@ -75,9 +78,12 @@ internal sealed class UiRenderer : IDisposable
     {
         if (labels.Count == 0) return;
         Begin();
-        foreach (var l in labels)
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
             text.Draw(l.Text, l.FontSize, new Vector2(l.Width, l.Height), l.Alignment, l.Color, outline: false,
                 Matrix3x2.CreateTranslation(l.X, l.Y), wrap: true);
+        }
         End();
     }
 
@@ -124,15 +130,15 @@ internal sealed class UiRenderer : IDisposable
                 Piece(min, max, image.cornerRadius, image, min, max, c, toPixel, picture.Id, textured: true);
                 break;
             case SpriteKind.Button:
-            {
-                var r = MathF.Max(image.cornerRadius, MathF.Min(size.X, size.Y) * 0.22f);
-                var h = size.Y;
-                Piece(min, new Vector2(max.X, max.Y - 0.1f * h), r, image, min, max, c.Scaled(0.62f), toPixel);
-                Piece(new Vector2(min.X, min.Y + 0.08f * h), max, r, image, min, max, c, toPixel);
-                Piece(new Vector2(min.X + 0.03f * size.X, min.Y + 0.56f * h), new Vector2(max.X - 0.03f * size.X, max.Y - 0.05f * h), r * 0.8f,
-                    image, min, max, new EngineColor(1, 1, 1, 0.18f * c.A), toPixel);
-                break;
-            }
+                {
+                    var r = MathF.Max(image.cornerRadius, MathF.Min(size.X, size.Y) * 0.22f);
+                    var h = size.Y;
+                    Piece(min, new Vector2(max.X, max.Y - 0.1f * h), r, image, min, max, c.Scaled(0.62f), toPixel);
+                    Piece(new Vector2(min.X, min.Y + 0.08f * h), max, r, image, min, max, c, toPixel);
+                    Piece(new Vector2(min.X + 0.03f * size.X, min.Y + 0.56f * h), new Vector2(max.X - 0.03f * size.X, max.Y - 0.05f * h), r * 0.8f,
+                        image, min, max, new EngineColor(1, 1, 1, 0.18f * c.A), toPixel);
+                    break;
+                }
             case SpriteKind.Banner:
                 Banner(image, min, max, c, toPixel);
                 break;

@@ -46,7 +46,9 @@ public static class GameScene
         ball.layer = engine.Layers.NameToLayer("Ball");
         ball.transform.localPosition = new Vector3(-2.4f, 0.25f, 0f);
         ball.transform.localScale = new Vector3(0.5f);
-        ball.AddComponent<MeshRenderer>().material = new Material("ball", Color.White, "ball_panels");
+        var ballLook = ball.AddComponent<MeshRenderer>();
+        ballLook.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
+        ballLook.material = new Material("ball", Color.White, "ball_panels");
         ball.AddComponent<SphereCollider>().radius = 0.5f;
         var body = ball.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -147,7 +149,7 @@ public static class GameScene
     {
         var goal = engine.CreateObject("goal");
         goal.transform.position = new Vector3(0f, 0f, 99.5f);
-        goal.AddComponent<Engine.Animation.Animator>();
+        goal.AddComponent<Engine.Animation.Animator>().controller = FigureBuilder.GoalNetController();
         gc.goal = goal;
         var frame = engine.CreateObject("goal_composite", goal);
         frame.AddComponent<Rigidbody>().isKinematic = true;

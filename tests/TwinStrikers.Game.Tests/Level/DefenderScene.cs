@@ -84,8 +84,8 @@ internal sealed class DefenderScene
         {
             var player = Engine.CreateObject(name);
             player.transform.position = new Vector3(x, 0f, -0.5f);
-            player.AddComponent<Animator>();
-            Engine.CreateObject(x < 0 ? "Left_Highlight" : "Right_Highlight", player).AddComponent<Animator>();
+            player.AddComponent<Animator>().controller = FigureBuilder.PlayerController(x < 0 ? -1 : 1);
+            Engine.CreateObject(x < 0 ? "Left_Highlight" : "Right_Highlight", player).AddComponent<Animator>().controller = FigureBuilder.PlayerController(x < 0 ? -1 : 1, highlightDouble: true);
         }
 
         foreach (var (x, z) in at)

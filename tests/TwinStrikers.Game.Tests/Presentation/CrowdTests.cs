@@ -17,7 +17,7 @@ public class CrowdTests
             for (var i = 0; i < figures; i++)
             {
                 var figure = e.CreateObject("spectator");
-                figure.AddComponent<Animator>();
+                figure.AddComponent<Animator>().controller = Scenes.Figures.FigureBuilder.SpectatorController();
                 crowd.Add(figure.AddComponent<CheeringCrowd>());
             }
         }, seed: seed);

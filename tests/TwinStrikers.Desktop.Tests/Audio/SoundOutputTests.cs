@@ -1,0 +1,42 @@
+using TwinStrikers.Desktop.Audio;
+using TwinStrikers.Engine.Audio;
+using TwinStrikers.Engine.Core;
+
+namespace TwinStrikers.Desktop.Tests.Audio;
+
+public class SoundOutputTests
+{
+    [Fact]
+    public void Each_frame_in_which_a_source_was_played_starts_its_clip_once_and_reactivation_replays_nothing()
+    {
+        var engine = new GameEngine();
+        AudioSource? source = null;
+        engine.Scenes.Add("Sound", e =>
+        {
+            source = e.CreateObject("speaker").AddComponent<AudioSource>();
+            source.clip = new AudioClip("beep", 22050, () => new float[441]);
+        });
+        engine.Start(0);
+        var lines = new List<string>();
+        using var output = new SoundOutput(lines.Add);
+
+        source!.Play();
+        output.Update(engine);
+        Assert.Equal(1, output.Plays);
+        output.Update(engine);
+        Assert.Equal(1, output.Plays);
+
+        source.Play();
+        source.Play();
+        output.Update(engine);
+        Assert.Equal(2, output.Plays);
+
+        source.gameObject.SetActive(false);
+        output.Update(engine);
+        source.gameObject.SetActive(true);
+        output.Update(engine);
+        Assert.Equal(2, output.Plays);
+        // Without a sound device the output says so once and goes on silently.
+        Assert.True(output.Ready || lines.Count(l => l.Contains("no sound device")) == 1);
+    }
+}

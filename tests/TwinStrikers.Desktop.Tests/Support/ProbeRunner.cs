@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace TwinStrikers.Desktop.Tests.Support;
+
+/// <summary>
+/// Starts the window probe (the real window on fixture scenes, or the game's scenes with "--scene game") as a child
+/// process, under <c>xvfb-run -a</c> when there is no display.
+/// </summary>
+public static class ProbeRunner
+{
+    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+
+    private static readonly Lazy<bool> LiveDisplay = new(() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && TwinStrikers.Desktop.App.DisplayCheck.CanConnect());
+
+    /// <summary>A display that answers (a stale DISPLAY does not count: the virtual one is used then).</summary>
+    public static bool HasDisplay => LiveDisplay.Value;
+
+    public static bool CanOpenWindow => HasDisplay || XvfbRun.Value != null;
+
+    public static string ProbePath => Path.Combine(AppContext.BaseDirectory, "TwinStrikers.WindowProbe.dll");
+
+    /// <summary>A fresh folder for one test's screenshots and data.</summary>
+    public static string NewFolder(string name)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "twinstrikers-window-tests", $"{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    /// <summary>Runs the probe with <paramref name="args"/>; <paramref name="environment"/> entries override (null removes).</summary>
+    public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90)
+    {
+        var useXvfb = allowVirtualDisplay && !HasDisplay && XvfbRun.Value != null;
+        var psi = new ProcessStartInfo(useXvfb ? XvfbRun.Value! : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (useXvfb)
+        {
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        psi.ArgumentList.Add(ProbePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the probe did not finish in {timeoutSeconds} s: {string.Join(' ', args)}");
+        }
+        return new ProbeResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
