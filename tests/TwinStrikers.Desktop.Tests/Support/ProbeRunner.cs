@@ -20,6 +20,9 @@ public static class ProbeRunner
 
     public static string ProbePath => Path.Combine(AppContext.BaseDirectory, "TwinStrikers.WindowProbe.dll");
 
+    /// <summary>The real app, as the README's play command builds it.</summary>
+    public static string AppPath => Path.Combine(AppContext.BaseDirectory, "twinstrikers.dll");
+
     /// <summary>A fresh folder for one test's screenshots and data.</summary>
     public static string NewFolder(string name)
     {
@@ -29,7 +32,13 @@ public static class ProbeRunner
     }
 
     /// <summary>Runs the probe with <paramref name="args"/>; <paramref name="environment"/> entries override (null removes).</summary>
-    public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90)
+    public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90) =>
+        Start(ProbePath, args, environment, allowVirtualDisplay, timeoutSeconds);
+
+    /// <summary>Runs the real app (<c>twinstrikers</c>) with <paramref name="args"/>, under xvfb-run when there is no display.</summary>
+    public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = 120) => Start(AppPath, args, null, true, timeoutSeconds);
+
+    private static ProbeResult Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool allowVirtualDisplay, int timeoutSeconds)
     {
         var useXvfb = allowVirtualDisplay && !HasDisplay && XvfbRun.Value != null;
         var psi = new ProcessStartInfo(useXvfb ? XvfbRun.Value! : "dotnet")
@@ -42,7 +51,7 @@ public static class ProbeRunner
         {
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
         }
-        psi.ArgumentList.Add(ProbePath);
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment)
@@ -56,7 +65,7 @@ public static class ProbeRunner
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the probe did not finish in {timeoutSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"{Path.GetFileName(program)} did not finish in {timeoutSeconds} s: {string.Join(' ', args)}");
         }
         return new ProbeResult(p.ExitCode, stdout.Result, stderr.Result);
     }
