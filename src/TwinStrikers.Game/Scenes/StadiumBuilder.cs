@@ -1,5 +1,4 @@
 using System.Numerics;
-using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Rendering;
@@ -32,7 +31,7 @@ public static class StadiumBuilder
     private const float LineWidth = 0.22f;
 
     /// <summary>Animated spectators in the front rows behind the goal; the bulk of the crowd is one static mesh per stand.</summary>
-    public const int AnimatedSpectators = 12;
+    public const int AnimatedSpectators = 16;
 
     private static readonly Color[] ShirtColors =
     [
@@ -466,36 +465,33 @@ public static class StadiumBuilder
         return label;
     }
 
-    /// <summary>A dozen figures in the front rows behind the goal that idle at their own pace and jump up at the goal.</summary>
+    /// <summary>Figures in the front rows behind the goal that idle at their own pace and jump up at the goal.</summary>
     private static void Spectators(GameEngine engine, Random random)
     {
         var parent = engine.CreateObject("cheering_crowd");
+        // Shared materials: the renderer batches the figures' parts by look.
+        var shirts = new Dictionary<Color, Material>();
+        var skins = new Dictionary<Color, Material>();
+        var perRow = AnimatedSpectators / 2;
         for (var i = 0; i < AnimatedSpectators; i++)
         {
             var row = i % 2;
-            var x = (i / 2 - (AnimatedSpectators / 2 - 1) * 0.5f) * 1.9f + row * 0.5f;
+            var x = (i / 2 - (perRow - 1) * 0.5f) * 1.9f + row * 0.5f;
             var seatTop = EndStand.FrontHeight + row * EndStand.StepRise;
             var z = EndStandZ + 0.5f + row * EndStand.StepDepth + EndStand.StepDepth * 0.55f;
-            var figure = engine.CreateObject("spectator", parent);
-            figure.transform.position = new Vector3(x, seatTop, z);
-            figure.transform.rotation = EulerMath.FromEuler(0f, 180f, 0f);
-            var shirt = ShirtColors[random.Next(ShirtColors.Length)];
-            var skin = SkinColors[random.Next(SkinColors.Length)];
-            Part(engine, figure, "body", new Vector3(0f, 0.45f, 0f), new Vector3(0.48f, 0.8f, 0.3f), shirt);
-            Part(engine, figure, "head", new Vector3(0f, 1.05f, 0f), new Vector3(0.32f, 0.34f, 0.32f), skin);
-            Part(engine, figure, "arm_left", new Vector3(-0.32f, 0.5f, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt.Scaled(0.85f));
-            Part(engine, figure, "arm_right", new Vector3(0.32f, 0.5f, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt.Scaled(0.85f));
-            figure.AddComponent<Animator>();
+            var shirt = Shared(shirts, ShirtColors[random.Next(ShirtColors.Length)], "spectator_shirt");
+            var skin = Shared(skins, SkinColors[random.Next(SkinColors.Length)], "spectator_skin");
+            var figure = Figures.FigureBuilder.Spectator(engine, parent, new Vector3(x, seatTop, z), shirt, skin);
+            // Figures face +z of their root; these face down the pitch.
+            figure.transform.localRotation = EulerMath.FromEuler(0f, 180f, 0f);
             figure.AddComponent<CheeringCrowd>();
         }
-    }
 
-    private static void Part(GameEngine engine, SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
-    {
-        var o = engine.CreateObject(name, parent);
-        o.transform.localPosition = at;
-        o.transform.localScale = size;
-        o.AddComponent<MeshRenderer>().material = new Material(name, color);
+        static Material Shared(Dictionary<Color, Material> cache, Color color, string name)
+        {
+            if (!cache.TryGetValue(color, out var m)) cache[color] = m = new Material(name, color);
+            return m;
+        }
     }
 
     private static SceneObject Static(GameEngine engine, string name, MeshBuilder geometry, Material material, SceneObject? parent = null)

@@ -190,4 +190,21 @@ public class PresentationSceneTests
         if (name.StartsWith("crowd", StringComparison.Ordinal)) Assert.Equal(0, away);
         else Assert.True(facing > 5 * away, $"{name}: {facing} faces towards the pitch, {away} away");
     }
+
+    [Fact]
+    public void TheFiguresBehindTheGoalIdleOutOfStepAndStandUpAtTheGoal()
+    {
+        var (engine, host, gc) = GameScene();
+        host.Frames(2);
+        var crowd = engine.FindAll<CheeringCrowd>();
+        Assert.InRange(crowd.Count, 8, 20);
+        Assert.Equal(crowd.Count, crowd.Select(c => c.cheerspeed).Distinct().Count());
+        Assert.All(crowd, c => Assert.Equal("Idle", c.GetComponent<Engine.Animation.Animator>()!.CurrentState));
+
+        gc.goalscored = 1;
+        host.Frames(1);
+        Assert.All(crowd, c => Assert.Equal(1, c.standup));
+        host.Advance(1f);
+        Assert.All(crowd, c => Assert.Contains(c.GetComponent<Engine.Animation.Animator>()!.CurrentState, new[] { "GoalCheer", "Waving" }));
+    }
 }
