@@ -442,12 +442,13 @@ public static class StadiumBuilder
         board.goal_text = WorldText(engine, canvasObject, "goal_text", new Vector2(0.5f, 0.3f), new Vector2(1300f, 280f), "GOAL!", 260f, new Color(1f, 0.35f, 0.2f));
 
         var fireworks = engine.CreateObject("scoreboard_fireworks", pole);
-        fireworks.transform.localPosition = new Vector3(0f, y + 5f, -0.5f);
+        // Just above and beside the board, where the camera's view of the goal still reaches.
+        fireworks.transform.localPosition = new Vector3(0f, y + 3.8f, -0.5f);
         ParticleLooks.Fireworks(fireworks.AddComponent<ParticleSystem>(), new Color(1f, 0.85f, 0.2f), new Color(1f, 0.3f, 0.2f), 0f);
-        foreach (var (x, offset) in new[] { (-7.5f, 0.25f), (7.5f, 0.5f) })
+        foreach (var (x, offset) in new[] { (-9.5f, 0.25f), (9.5f, 0.5f) })
         {
             var burst = engine.CreateObject("scoreboard_fireworks_burst", fireworks);
-            burst.transform.localPosition = new Vector3(x, -1.5f, 0f);
+            burst.transform.localPosition = new Vector3(x, -3.3f, 0f);
             ParticleLooks.Fireworks(burst.AddComponent<ParticleSystem>(), new Color(0.3f, 0.7f, 1f), new Color(1f, 1f, 1f), offset);
         }
         board.scoreboard_fireworks = fireworks;

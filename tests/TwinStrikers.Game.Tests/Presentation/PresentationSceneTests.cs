@@ -101,8 +101,11 @@ public class PresentationSceneTests
 
         board.ScoreboardChange();
         Assert.Equal("01", board.score_left.text);
-        Assert.NotNull(board.scoreboard_fireworks.GetComponent<ParticleSystem>());
         Assert.True(board.scoreboard_fireworks.activeSelf);
+        host.Advance(1f);
+        var bursts = board.scoreboard_fireworks.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(3, bursts.Count);
+        Assert.All(bursts, ps => Assert.True(ps.ParticleCount > 0, $"{ps.gameObject.name} shows nothing a second after the goal"));
     }
 
     [Fact]
