@@ -15,12 +15,7 @@ public class PresentationSceneTests
     private static (GameEngine engine, HeadlessHost host, GameController gc) GameScene(int width = 1080, int height = 1920)
     {
         var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        engine.Scenes.Add(GameScenes.Bootstrap, BootstrapScene.Build);
-        engine.Scenes.Add(GameScenes.Game, e =>
-        {
-            Scenes.GameScene.Build(e);
-            PresentationSetup.Attach(e, e.Find("GoalieController")!.GetComponent<GameController>()!);
-        });
+        GameScenes.Register(engine);
         engine.Start(1);
         return (engine, new HeadlessHost(engine), engine.Find("GoalieController")!.GetComponent<GameController>()!);
     }
