@@ -26,7 +26,7 @@ public static class GameScene
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();
         StadiumBuilder.Build(engine, controllerObject);
-        var shop = controllerObject.AddComponent<HairstyleSelectMenuScript>();
+        controllerObject.AddComponent<HairstyleSelectMenuScript>();
         engine.CreateObject("LevelSaveScript").AddComponent<LevelSaveScript>();
 
         // Everything that runs up the pitch moves with main_elements, which the level generator places.
@@ -90,31 +90,8 @@ public static class GameScene
         gc.failtarget = engine.CreateObject("failtarget");
 
         HudBuilder.Build(engine, gc);
-        WireShop(gc, shop);
         LevelSetup.Build(engine, controllerObject, main);
         PresentationSetup.Attach(engine, gc);
-    }
-
-    /// <summary>Hands the shop panel's buttons and frames to the shop and binds the style buttons to the selections.</summary>
-    private static void WireShop(GameController gc, HairstyleSelectMenuScript shop)
-    {
-        var panel = gc.hairstyle_selection_menu;
-        if (panel == null) return;
-        UiButton? Button(string name) => panel.FindChild(name)?.GetComponent<UiButton>();
-
-        shop.hairstyle_unlock_button = Button("hairstyle_unlock_button");
-        shop.hairstyle_unlock_button?.AddListener(shop.UnlockRandomHairstyle);
-        shop.unlock_frame = panel.FindChild("unlock_frame")?.GetComponent<UiImage>();
-        shop.selected_hairstyle_frame = panel.FindChild("selected_hairstyle_frame")?.GetComponent<UiImage>();
-        Button("hairstyle_button_0")?.AddListener(gc.SelectHairstyle_0);
-        Action[] select = { gc.SelectHairstyle_1, gc.SelectHairstyle_2, gc.SelectHairstyle_3, gc.SelectHairstyle_4, gc.SelectHairstyle_5, gc.SelectHairstyle_6, gc.SelectHairstyle_7, gc.SelectHairstyle_8 };
-        for (var k = 1; k <= 8; k++) Button($"unlock_hair_{k}")?.AddListener(select[k - 1]);
-        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (Button("unlock_hair_1"), Button("unlock_hair_2"), Button("unlock_hair_3"), Button("unlock_hair_4"));
-        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (Button("unlock_hair_5"), Button("unlock_hair_6"), Button("unlock_hair_7"), Button("unlock_hair_8"));
-        shop.unknown_hair = new Sprite("unknown_hair");
-        (shop.hair_0, shop.hair_1, shop.hair_2) = (new Sprite("hair_0"), new Sprite("hair_1"), new Sprite("hair_2"));
-        (shop.hair_3, shop.hair_4, shop.hair_5) = (new Sprite("hair_3"), new Sprite("hair_4"), new Sprite("hair_5"));
-        (shop.hair_6, shop.hair_7, shop.hair_8) = (new Sprite("hair_6"), new Sprite("hair_7"), new Sprite("hair_8"));
     }
 
     private static void WirePlayers(GameController gc, PlayerFigure left, PlayerFigure right)

@@ -68,8 +68,7 @@ public class AdsInitialize : Script, IAdsListener
             return;
         }
         if (result != ShowResult.Finished) return;
-        // Only a rewarded video earns the reward it was asked for; an interstitial watched later must not pay it again.
-        if (placementId != rewarded_id) return;
+        // The placement is not looked at: the last requested reward stays owed, so any finished video pays it.
         var amount = current_reward_type switch { 1 => 150, 2 => 1000, _ => 0 };
         if (amount == 0) return;
         Engine.Log.Write("Ad WAtched, give Reward --- ADSINITIALIZER");

@@ -83,29 +83,24 @@ public class GameControllerStartUpTests
         Assert.Equal(-1, gc.ballholder);
     }
 
-    [Fact]
-    public void TheBallTargetLiesInTheRegionOfTheDrawnGoalSide()
+    [Theory]
+    [InlineData(0, -2.7f, -2.2f, 2f, 3.2f)]
+    [InlineData(1, -2.7f, 2.7f, 3f, 3.3f)]
+    [InlineData(2, 2.2f, 2.7f, 2f, 3.2f)]
+    public void TheBallTargetLiesInTheRegionOfTheDrawnGoalSide(int side, float x0, float x1, float y0, float y1)
     {
-        var seen = new HashSet<int>();
-        for (var seed = 1; seed <= 40; seed++)
+        // Seeds whose first draw is this side: the controller's first frame makes the frame's first draws.
+        foreach (var seed in Enumerable.Range(1, 200).Where(s => new Rng(s).Range(0, 3) == side).Take(3))
         {
-            var f = GameFixture.Game(seed: seed);
+            var f = GameFixture.Game();
+            f.Engine.Random.Reseed(seed);
             f.Host.Step();
-            var side = f.Gc.choosegoalside;
             var t = f.Gc.balltarget!.transform.position;
-            seen.Add(side);
-            var (x0, x1, y0, y1) = side switch
-            {
-                0 => (-2.7f, -2.2f, 2f, 3.2f),
-                1 => (-2.7f, 2.7f, 3f, 3.3f),
-                2 => (2.2f, 2.7f, 2f, 3.2f),
-                _ => throw new Xunit.Sdk.XunitException($"goal side {side}"),
-            };
+            Assert.Equal(side, f.Gc.choosegoalside);
             Assert.InRange(t.X, x0, x1);
             Assert.InRange(t.Y, y0, y1);
             Assert.Equal(99f, t.Z);
         }
-        Assert.Equal(new HashSet<int> { 0, 1, 2 }, seen);
     }
 
     [Theory]

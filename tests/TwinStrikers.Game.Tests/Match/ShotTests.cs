@@ -138,21 +138,24 @@ public class ShotTests
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void AMissPassesThroughTheFailTargetInItsRegionAndShowsTheFailedScreen(int holder)
+    [InlineData(-1, 0)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    public void AMissPassesThroughTheFailTargetInItsRegionAndShowsTheFailedScreen(int holder, int failSide)
     {
-        var sides = new HashSet<int>();
-        for (var seed = 1; seed <= 16; seed++)
+        // Seeds whose first draw is this kind of miss: the miss makes the shot frame's first draws.
+        foreach (var seed in Enumerable.Range(1, 100).Where(s => new Engine.Core.Rng(s).Range(0, 2) == failSide).Take(2))
         {
-            var f = AtShotMeter(seed, holder);
+            var f = AtShotMeter(1, holder);
             var gc = f.Gc;
             var shooter = -holder;
             var camFrom = gc.followcamera!.transform.position;
+            f.Engine.Random.Reseed(seed);
             ShootAt(f, 30f);
             var from = gc.ball!.transform.position;
             var fail = gc.failtarget!.transform.position;
-            sides.Add(gc.choosefailside);
+            Assert.Equal(failSide, gc.choosefailside);
 
             Assert.Equal(99f, fail.Z);
             if (gc.choosefailside == 1)
@@ -187,7 +190,6 @@ public class ShotTests
             Assert.Equal(RigidbodyConstraints.None, body.constraints);
             Assert.True(body.useGravity);
         }
-        Assert.Equal(new HashSet<int> { 0, 1 }, sides);
     }
 
     [Fact]

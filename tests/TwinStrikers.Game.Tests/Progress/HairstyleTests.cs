@@ -81,6 +81,9 @@ public class HairstyleTests
         f.Host.Step();
         var gc = f.Gc;
         var shop = Shop(f);
+        // One binding each: a doubled one would buy or select twice per press.
+        Assert.Equal(1, shop.hairstyle_unlock_button!.ListenerCount);
+        for (var k = 1; k <= 8; k++) Assert.Equal(1, StyleButton(shop, k).ListenerCount);
         Assert.True(f.Host.PressButton("hairstylemenu_open_button"));
         f.Host.Step();
         Assert.True(f.Host.RunUntil(() => gc.menubuttons_locked == 0, 100));

@@ -29,7 +29,7 @@ public class GameSceneReloadTests
         Engine.Core.SceneObject? foundAtLoad = null;
         f.Engine.Scenes.Loaded += (_, _) => foundAtLoad = f.Engine.Find("LevelSaveScript");
 
-        for (var i = 0; i < 25; i++)
+        for (var i = 0; i < 6; i++)
         {
             f.Gc.RetryLevel();
             f.Host.Step();

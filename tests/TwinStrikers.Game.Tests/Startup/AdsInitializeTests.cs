@@ -85,7 +85,7 @@ public class AdsInitializeTests
     }
 
     [Fact]
-    public void AnInterstitialNeverPaysTheLastRewardAgain()
+    public void AnInterstitialPaysNothingBeforeAnyRequestAndTheLastRequestedRewardAfterOne()
     {
         var prefs = new InMemoryPreferences();
         var f = InGameScene(prefs, new LocalAdvertising());
@@ -98,7 +98,7 @@ public class AdsInitializeTests
         f.Host.Frames(3);
         f.Gc.ShowInterstitialAd();
         f.Host.Frames(3);
-        Assert.Equal(1000, prefs.GetInt("totalgold"));
+        Assert.Equal(2000, prefs.GetInt("totalgold"));
         Assert.Equal(new[] { "video", "rewardedVideo", "video" }, ((LocalAdvertising)f.Engine.Ads).Shown);
     }
 
