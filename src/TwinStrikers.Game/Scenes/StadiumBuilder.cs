@@ -194,7 +194,7 @@ public static class StadiumBuilder
     private static readonly StandShape EndStand = new(12, 1.1f, 0.68f, 1.4f);
     private const float SideStandX = 27.5f;
     private const float EndStandZ = 108.5f;
-    private const float CrowdFromZ = 5f;
+    private const float CrowdFromZ = 20f;
 
     private static void Stands(GameEngine engine, Random random)
     {
@@ -266,7 +266,8 @@ public static class StadiumBuilder
     private static MeshBuilder CrowdMesh(StandShape s, Vector3 origin, Vector3 across, Vector3 along, float length, Random random, float spacing, float emptyChance, bool skipFrontRowsNearMiddle = false)
     {
         var m = new MeshBuilder { Placement = Frame(origin, across, along) };
-        // The camera looks up the pitch from z −33 at the farthest: the side stands' seats nearer the far end are never seen.
+        // The camera looks up the pitch from z −33 at the farthest and sees the side stands only some 55 units ahead of
+        // it, so their seats nearer the far end are never in view.
         var startAlong = along.Z > 0f ? CrowdFromZ - origin.Z : 0f;
         var endAlong = along.Z < 0f ? origin.Z - CrowdFromZ : length;
         for (var row = 0; row < s.Rows; row++)
@@ -283,9 +284,9 @@ public static class StadiumBuilder
                 var jitter = (float)random.NextDouble() * 0.25f;
                 var bodyHeight = 0.65f + jitter;
                 var zz = z + ((float)random.NextDouble() - 0.5f) * 0.2f;
-                // Only the faces the pitch can see: front and top of the body, front and top of the head.
+                // Only what the pitch sees at a glance, six triangles a head: the body's front and top, the face.
                 m.Box(new Vector3(x, seatTop + bodyHeight * 0.5f, zz), new Vector3(0.42f, bodyHeight, 0.55f), shirt, BoxFaces.Top | BoxFaces.Left, top: shirt.Scaled(1.08f));
-                m.Box(new Vector3(x, seatTop + bodyHeight + 0.17f, zz), new Vector3(0.3f, 0.32f, 0.3f), skin, BoxFaces.Top | BoxFaces.Left);
+                m.Box(new Vector3(x, seatTop + bodyHeight + 0.17f, zz), new Vector3(0.3f, 0.32f, 0.3f), skin, BoxFaces.Left);
             }
         }
         return m;
