@@ -1,5 +1,4 @@
 using System.Numerics;
-using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Rendering;
@@ -32,7 +31,7 @@ public static class StadiumBuilder
     private const float LineWidth = 0.22f;
 
     /// <summary>Animated spectators in the front rows behind the goal; the bulk of the crowd is one static mesh per stand.</summary>
-    public const int AnimatedSpectators = 12;
+    public const int AnimatedSpectators = 16;
 
     private static readonly Color[] ShirtColors =
     [
@@ -195,7 +194,7 @@ public static class StadiumBuilder
     private static readonly StandShape EndStand = new(12, 1.1f, 0.68f, 1.4f);
     private const float SideStandX = 27.5f;
     private const float EndStandZ = 108.5f;
-    private const float CrowdFromZ = 5f;
+    private const float CrowdFromZ = 20f;
 
     private static void Stands(GameEngine engine, Random random)
     {
@@ -267,7 +266,8 @@ public static class StadiumBuilder
     private static MeshBuilder CrowdMesh(StandShape s, Vector3 origin, Vector3 across, Vector3 along, float length, Random random, float spacing, float emptyChance, bool skipFrontRowsNearMiddle = false)
     {
         var m = new MeshBuilder { Placement = Frame(origin, across, along) };
-        // The camera looks up the pitch from z −33 at the farthest: the side stands' seats nearer the far end are never seen.
+        // The camera looks up the pitch from z −33 at the farthest and sees the side stands only some 55 units ahead of
+        // it, so their seats nearer the far end are never in view.
         var startAlong = along.Z > 0f ? CrowdFromZ - origin.Z : 0f;
         var endAlong = along.Z < 0f ? origin.Z - CrowdFromZ : length;
         for (var row = 0; row < s.Rows; row++)
@@ -284,9 +284,9 @@ public static class StadiumBuilder
                 var jitter = (float)random.NextDouble() * 0.25f;
                 var bodyHeight = 0.65f + jitter;
                 var zz = z + ((float)random.NextDouble() - 0.5f) * 0.2f;
-                // Only the faces the pitch can see: front and top of the body, front and top of the head.
+                // Only what the pitch sees at a glance, six triangles a head: the body's front and top, the face.
                 m.Box(new Vector3(x, seatTop + bodyHeight * 0.5f, zz), new Vector3(0.42f, bodyHeight, 0.55f), shirt, BoxFaces.Top | BoxFaces.Left, top: shirt.Scaled(1.08f));
-                m.Box(new Vector3(x, seatTop + bodyHeight + 0.17f, zz), new Vector3(0.3f, 0.32f, 0.3f), skin, BoxFaces.Top | BoxFaces.Left);
+                m.Box(new Vector3(x, seatTop + bodyHeight + 0.17f, zz), new Vector3(0.3f, 0.32f, 0.3f), skin, BoxFaces.Left);
             }
         }
         return m;
@@ -443,12 +443,13 @@ public static class StadiumBuilder
         board.goal_text = WorldText(engine, canvasObject, "goal_text", new Vector2(0.5f, 0.3f), new Vector2(1300f, 280f), "GOAL!", 260f, new Color(1f, 0.35f, 0.2f));
 
         var fireworks = engine.CreateObject("scoreboard_fireworks", pole);
-        fireworks.transform.localPosition = new Vector3(0f, y + 5f, -0.5f);
+        // Just above and beside the board, where the camera's view of the goal still reaches.
+        fireworks.transform.localPosition = new Vector3(0f, y + 3.8f, -0.5f);
         ParticleLooks.Fireworks(fireworks.AddComponent<ParticleSystem>(), new Color(1f, 0.85f, 0.2f), new Color(1f, 0.3f, 0.2f), 0f);
-        foreach (var (x, offset) in new[] { (-7.5f, 0.25f), (7.5f, 0.5f) })
+        foreach (var (x, offset) in new[] { (-9.5f, 0.25f), (9.5f, 0.5f) })
         {
             var burst = engine.CreateObject("scoreboard_fireworks_burst", fireworks);
-            burst.transform.localPosition = new Vector3(x, -1.5f, 0f);
+            burst.transform.localPosition = new Vector3(x, -3.3f, 0f);
             ParticleLooks.Fireworks(burst.AddComponent<ParticleSystem>(), new Color(0.3f, 0.7f, 1f), new Color(1f, 1f, 1f), offset);
         }
         board.scoreboard_fireworks = fireworks;
@@ -466,36 +467,33 @@ public static class StadiumBuilder
         return label;
     }
 
-    /// <summary>A dozen figures in the front rows behind the goal that idle at their own pace and jump up at the goal.</summary>
+    /// <summary>Figures in the front rows behind the goal that idle at their own pace and jump up at the goal.</summary>
     private static void Spectators(GameEngine engine, Random random)
     {
         var parent = engine.CreateObject("cheering_crowd");
+        // Shared materials: the renderer batches the figures' parts by look.
+        var shirts = new Dictionary<Color, Material>();
+        var skins = new Dictionary<Color, Material>();
+        var perRow = AnimatedSpectators / 2;
         for (var i = 0; i < AnimatedSpectators; i++)
         {
             var row = i % 2;
-            var x = (i / 2 - (AnimatedSpectators / 2 - 1) * 0.5f) * 1.9f + row * 0.5f;
+            var x = (i / 2 - (perRow - 1) * 0.5f) * 1.9f + row * 0.5f;
             var seatTop = EndStand.FrontHeight + row * EndStand.StepRise;
             var z = EndStandZ + 0.5f + row * EndStand.StepDepth + EndStand.StepDepth * 0.55f;
-            var figure = engine.CreateObject("spectator", parent);
-            figure.transform.position = new Vector3(x, seatTop, z);
-            figure.transform.rotation = EulerMath.FromEuler(0f, 180f, 0f);
-            var shirt = ShirtColors[random.Next(ShirtColors.Length)];
-            var skin = SkinColors[random.Next(SkinColors.Length)];
-            Part(engine, figure, "body", new Vector3(0f, 0.45f, 0f), new Vector3(0.48f, 0.8f, 0.3f), shirt);
-            Part(engine, figure, "head", new Vector3(0f, 1.05f, 0f), new Vector3(0.32f, 0.34f, 0.32f), skin);
-            Part(engine, figure, "arm_left", new Vector3(-0.32f, 0.5f, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt.Scaled(0.85f));
-            Part(engine, figure, "arm_right", new Vector3(0.32f, 0.5f, 0f), new Vector3(0.14f, 0.6f, 0.14f), shirt.Scaled(0.85f));
-            figure.AddComponent<Animator>();
+            var shirt = Shared(shirts, ShirtColors[random.Next(ShirtColors.Length)], "spectator_shirt");
+            var skin = Shared(skins, SkinColors[random.Next(SkinColors.Length)], "spectator_skin");
+            var figure = Figures.FigureBuilder.Spectator(engine, parent, new Vector3(x, seatTop, z), shirt, skin);
+            // Figures face +z of their root; these face down the pitch.
+            figure.transform.localRotation = EulerMath.FromEuler(0f, 180f, 0f);
             figure.AddComponent<CheeringCrowd>();
         }
-    }
 
-    private static void Part(GameEngine engine, SceneObject parent, string name, Vector3 at, Vector3 size, Color color)
-    {
-        var o = engine.CreateObject(name, parent);
-        o.transform.localPosition = at;
-        o.transform.localScale = size;
-        o.AddComponent<MeshRenderer>().material = new Material(name, color);
+        static Material Shared(Dictionary<Color, Material> cache, Color color, string name)
+        {
+            if (!cache.TryGetValue(color, out var m)) cache[color] = m = new Material(name, color);
+            return m;
+        }
     }
 
     private static SceneObject Static(GameEngine engine, string name, MeshBuilder geometry, Material material, SceneObject? parent = null)

@@ -15,12 +15,7 @@ public class PresentationSceneTests
     private static (GameEngine engine, HeadlessHost host, GameController gc) GameScene(int width = 1080, int height = 1920)
     {
         var engine = new GameEngine(new EngineOptions { ScreenWidth = width, ScreenHeight = height });
-        engine.Scenes.Add(GameScenes.Bootstrap, BootstrapScene.Build);
-        engine.Scenes.Add(GameScenes.Game, e =>
-        {
-            Scenes.GameScene.Build(e);
-            PresentationSetup.Attach(e, e.Find("GoalieController")!.GetComponent<GameController>()!);
-        });
+        GameScenes.Register(engine);
         engine.Start(1);
         return (engine, new HeadlessHost(engine), engine.Find("GoalieController")!.GetComponent<GameController>()!);
     }
@@ -101,8 +96,11 @@ public class PresentationSceneTests
 
         board.ScoreboardChange();
         Assert.Equal("01", board.score_left.text);
-        Assert.NotNull(board.scoreboard_fireworks.GetComponent<ParticleSystem>());
         Assert.True(board.scoreboard_fireworks.activeSelf);
+        host.Advance(1f);
+        var bursts = board.scoreboard_fireworks.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(3, bursts.Count);
+        Assert.All(bursts, ps => Assert.True(ps.ParticleCount > 0, $"{ps.gameObject.name} shows nothing a second after the goal"));
     }
 
     [Fact]
@@ -189,5 +187,22 @@ public class PresentationSceneTests
         // Spectators only show the pitch their faces; a stand also shows its back wall to the town outside.
         if (name.StartsWith("crowd", StringComparison.Ordinal)) Assert.Equal(0, away);
         else Assert.True(facing > 5 * away, $"{name}: {facing} faces towards the pitch, {away} away");
+    }
+
+    [Fact]
+    public void TheFiguresBehindTheGoalIdleOutOfStepAndStandUpAtTheGoal()
+    {
+        var (engine, host, gc) = GameScene();
+        host.Frames(2);
+        var crowd = engine.FindAll<CheeringCrowd>();
+        Assert.InRange(crowd.Count, 8, 20);
+        Assert.Equal(crowd.Count, crowd.Select(c => c.cheerspeed).Distinct().Count());
+        Assert.All(crowd, c => Assert.Equal("Idle", c.GetComponent<Engine.Animation.Animator>()!.CurrentState));
+
+        gc.goalscored = 1;
+        host.Frames(1);
+        Assert.All(crowd, c => Assert.Equal(1, c.standup));
+        host.Advance(1f);
+        Assert.All(crowd, c => Assert.Contains(c.GetComponent<Engine.Animation.Animator>()!.CurrentState, new[] { "GoalCheer", "Waving" }));
     }
 }
