@@ -19,8 +19,17 @@ public sealed partial class AutoplayBot
     /// <summary>The bot shoots when the arrow is within this many degrees of the middle (the goal takes ±10).</summary>
     public const float ShotWindow = 6f;
 
+    /// <summary>Seconds the bot looks at a screen before it presses its control, as a watcher would.</summary>
+    public const float LookSeconds = 1f;
+
+    /// <summary>Seconds a player needs to see the meter before the shot tap can come.</summary>
+    public const float ReactionSeconds = 0.4f;
+
     private readonly GameEngine engine;
     private int framesSincePass;
+    private SceneObject? lookingAt;
+    private float lookedFor;
+    private float meterShownFor;
 
     /// <summary>A bot for <paramref name="engine"/>.</summary>
     public AutoplayBot(GameEngine engine) => this.engine = engine;
@@ -29,6 +38,7 @@ public sealed partial class AutoplayBot
     public void Act(Action<Key> pressKey, Action<Vector2> click)
     {
         if (engine.Find("GoalieController")?.GetComponent<GameController>() is not { } gc) return;
+        var dt = engine.Time.unscaledDeltaTime;
 
         if (gc.game_started == 0)
         {
@@ -56,8 +66,9 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (gc.taptiming_state == 1 && gc.active_tapmeter_arrow?.GetComponent<TapMeter>() is { } meter &&
-            MathF.Abs(meter.arrow_angle) <= ShotWindow)
+        meterShownFor = gc.taptiming_state == 1 ? meterShownFor + dt : 0f;
+        if (gc.taptiming_state == 1 && meterShownFor >= ReactionSeconds &&
+            gc.active_tapmeter_arrow?.GetComponent<TapMeter>() is { } meter && MathF.Abs(meter.arrow_angle) <= ShotWindow)
             pressKey(Key.Space);
     }
 
@@ -68,7 +79,15 @@ public sealed partial class AutoplayBot
         if (control.transform.localScale.X < 0.99f) return false;
         if (control.GetComponent<UiButton>() is not { interactable: true }) return false;
         if (control.GetComponent<UiRect>() is not { } rect) return false;
+        if (lookingAt != control)
+        {
+            lookingAt = control;
+            lookedFor = 0f;
+        }
+        lookedFor += engine.Time.unscaledDeltaTime;
+        if (lookedFor < LookSeconds) return true;
         click(engine.Ui.CanvasToPixel(rect.CanvasCentre()));
+        lookingAt = null;
         return true;
     }
 }
