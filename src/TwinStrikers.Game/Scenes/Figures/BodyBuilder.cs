@@ -17,8 +17,8 @@ internal static class BodyBuilder
         var joints = new SceneObject[plan.Joints.Count];
         for (var i = 0; i < joints.Length; i++)
         {
-            var spec = plan.Joints[i];
-            joints[i] = Joint(engine, spec.Parent < 0 ? parent : joints[spec.Parent], spec.Name, spec.Offset);
+            var j = plan.Joints[i];
+            joints[i] = Joint(engine, j.Parent < 0 ? parent : joints[j.Parent], j.Name, j.Offset);
         }
         foreach (var part in plan.Parts)
             Part(engine, joints[part.Joint], part.Name, part.Shape, part.At, part.Size, look.For(part.Paint));

@@ -92,17 +92,17 @@ internal sealed class BodyPlan
         var pos = new Vector3[Joints.Count];
         for (var i = 0; i < Joints.Count; i++)
         {
-            var spec = Joints[i];
-            var local = EulerMath.FromEuler(pose.Angle(spec.Name));
-            if (spec.Parent < 0)
+            var joint = Joints[i];
+            var local = EulerMath.FromEuler(pose.Angle(joint.Name));
+            if (joint.Parent < 0)
             {
                 rot[i] = local;
                 pos[i] = Vector3.Zero;
             }
             else
             {
-                rot[i] = rot[spec.Parent] * local;
-                pos[i] = pos[spec.Parent] + Vector3.Transform(spec.Offset, rot[spec.Parent]);
+                rot[i] = rot[joint.Parent] * local;
+                pos[i] = pos[joint.Parent] + Vector3.Transform(joint.Offset, rot[joint.Parent]);
             }
         }
         var min = float.MaxValue;
