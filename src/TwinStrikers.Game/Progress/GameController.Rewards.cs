@@ -15,6 +15,8 @@ public partial class GameController
 {
     // One claim per level: a second press would otherwise pay again and start a second level advance.
     private bool coinsClaimed;
+    private readonly Progress.NumberLabel counterText = new();
+    private readonly Progress.NumberLabel levelText = new();
 
     /// <summary>After a goal: waits 1.5 s while the players cheer, then opens the level-complete screen.</summary>
     public IEnumerator EndgameRewardsDelay()
@@ -153,8 +155,8 @@ public partial class GameController
         var step = gap > 1000 ? 100 : gap > 100 ? 10 : 1;
         if (totalgold_shown < totalgold) totalgold_shown += step;
         else if (totalgold_shown > totalgold) totalgold_shown -= step;
-        if (coin_amount_text != null) coin_amount_text.text = totalgold_shown.ToString(CultureInfo.InvariantCulture);
-        if (level_text != null) level_text.text = "LEVEL " + gamelevel.ToString(CultureInfo.InvariantCulture);
+        if (coin_amount_text != null) coin_amount_text.text = counterText.For(totalgold_shown, coin_amount_text.text, "");
+        if (level_text != null) level_text.text = levelText.For(gamelevel, level_text.text, "LEVEL ");
     }
 
     private void RefreshRewardOffer()

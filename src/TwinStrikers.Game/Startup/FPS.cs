@@ -29,7 +29,21 @@ public class FPS : Script
         var w = Engine.Screen.width;
         var h = Engine.Screen.height;
         var s = h * 2 / 100;
-        var text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+        var text = Text();
         Engine.Ui.Label(new GuiLabel(0, 0, w, s, text, s, new Color(0f, 0f, 0.5f, 1f), TextAlign.UpperLeft));
+    }
+
+    private string? text;
+    private float textFor = float.NaN;
+
+    // The label is formatted anew only when the smoothed time changes, so a steady frame rate allocates nothing.
+    private string Text()
+    {
+        if (text == null || deltaTime != textFor)
+        {
+            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
+            textFor = deltaTime;
+        }
+        return text;
     }
 }
