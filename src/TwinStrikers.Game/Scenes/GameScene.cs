@@ -123,18 +123,44 @@ public static class GameScene
     private static SceneObject TapMeterObject(GameEngine engine, SceneObject player, string name, out SceneObject? arrowObject)
     {
         var meter = engine.CreateObject(name, player);
-        meter.transform.localPosition = new Vector3(0f, 2.6f, 0.5f);
+        meter.transform.localPosition = new Vector3(0f, 2.7f, 0.5f);
         var canvas = meter.AddComponent<Canvas>();
         canvas.mode = CanvasMode.World;
         canvas.WorldSize = new Vector2(200f, 120f);
+        canvas.WorldUnitsPerCanvasUnit = 0.0075f;
         meter.AddComponent<UiRect>();
+        MeterGauge(engine, meter);
         var arrow = engine.CreateObject(name + "_arrow", meter);
-        arrow.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(12f, 100f));
+        arrow.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(10f, 100f));
         arrow.GetComponent<UiRect>()!.pivot = new Vector2(0.5f, 0f);
         arrow.AddComponent<UiImage>().color = Color.White;
         arrowObject = arrow;
         meter.AddComponent<TapMeter>().tap_arrow = arrow;
         return meter;
+    }
+
+    // The dial behind the arrow: a dark plate and an arc of marks, green where the shot goes in (±10 degrees).
+    private static void MeterGauge(GameEngine engine, SceneObject meter)
+    {
+        var plate = engine.CreateObject("meter_plate", meter);
+        plate.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(236f, 130f));
+        var plateImage = plate.AddComponent<UiImage>();
+        plateImage.color = new Color(0.05f, 0.08f, 0.12f, 0.75f);
+        plateImage.cornerRadius = 24f;
+        for (var angle = -40; angle <= 40; angle += 5)
+        {
+            var mark = engine.CreateObject("meter_mark", meter);
+            var rect = mark.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(14f, 22f));
+            // A pivot far below the mark puts it on an arc around the arrow's hub when turned.
+            rect.pivot = new Vector2(0.5f, -3.6f);
+            mark.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+            mark.AddComponent<UiImage>().color = Math.Abs(angle) <= 10 ? new Color(0.2f, 0.9f, 0.3f) : new Color(0.95f, 0.35f, 0.2f);
+        }
+        var hub = engine.CreateObject("meter_hub", meter);
+        hub.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(26f, 26f));
+        var hubImage = hub.AddComponent<UiImage>();
+        hubImage.color = Color.White;
+        hubImage.cornerRadius = 13f;
     }
 
     private static SceneObject Effect(GameEngine engine, string name, SceneObject? parent = null, Vector3 at = default)
