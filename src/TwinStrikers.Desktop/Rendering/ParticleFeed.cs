@@ -18,7 +18,8 @@ internal sealed class ParticleFeed
     /// <summary>More particles and ribbons from elsewhere (tools and the window probe's demo scene).</summary>
     public Action<GameEngine, List<ParticleQuad>, ParticleFeed>? Extra { get; set; }
 
-    public List<ParticleQuad> Quads { get; } = new();
+    // Room for the busiest moments (fireworks, confetti and ball effects together) so the list does not grow mid-game.
+    public List<ParticleQuad> Quads { get; } = new(1024);
 
     public List<List<TrailPoint>> Ribbons { get; } = new();
 
