@@ -16,7 +16,8 @@ public static class FixtureScenes
         "demo" => e => e.Scenes.Add("Demo", Demo),
         "cube" => e => e.Scenes.Add("Cube", RightCube),
         "crowd" => e => e.Scenes.Add("Crowd", Crowd),
-        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, game)"),
+        "particles" => e => e.Scenes.Add("Particles", Particles),
+        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, particles, game)"),
     };
 
     /// <summary>One unlit red cube at x = +2.4 in front of a camera at the origin looking up +z, on black.</summary>
@@ -26,6 +27,72 @@ public static class FixtureScenes
         var cube = e.CreateObject("cube");
         cube.transform.position = new Vector3(2.4f, 0f, 8f);
         cube.AddComponent<MeshRenderer>().material = new Material("red", CubeRed) { unlit = true };
+    }
+
+    public static readonly Color ParticleGreen = new(0f, 1f, 0f);
+    public static readonly Color TrailYellow = new(1f, 1f, 0f);
+    public static readonly Color CanvasMagenta = new(1f, 0f, 1f);
+    public static readonly Vector3 ParticleCloudAt = new(1.2f, 1f, 8f);
+    public static readonly Vector3 TrailCentre = new(-1.2f, -1f, 8f);
+    public static readonly Vector2 CanvasCloudAt = new(1400f, 500f);
+
+    /// <summary>
+    /// On black, in front of a camera at the origin looking up +z: green particles heaped at (1.2, 1, 8) from a
+    /// local-space system on an object scaled 2 (its dots, 0.3 units across in the system, are 0.6 across), a yellow trail behind an
+    /// object circling (−1.2, −1, 8) once in 1.6 s, and on a screen canvas a still cloud of magenta particles round the
+    /// canvas point (1400, 500) from an object scaled 5 (the cloud is 200 canvas units across, its dots 100).
+    /// </summary>
+    public static void Particles(GameEngine e)
+    {
+        e.CreateObject("Main Camera").AddComponent<Camera>().background = Color.Black;
+
+        var cloud = e.CreateObject("green_cloud");
+        cloud.transform.position = ParticleCloudAt;
+        cloud.transform.localScale = new Vector3(2f);
+        StillCloud(cloud.AddComponent<ParticleSystem>(), ParticleGreen, radius: 0f, size: 0.3f);
+
+        var mover = e.CreateObject("trail_mover");
+        mover.AddComponent<Orbit>().centre = TrailCentre;
+        var trail = mover.AddComponent<TrailRenderer>();
+        trail.time = 1f;
+        trail.width = 0.4f;
+        trail.color = TrailYellow;
+
+        var canvas = e.CreateObject("HUD");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+        var sparks = e.CreateObject("canvas_sparks", canvas);
+        sparks.AddComponent<UiRect>().Place(Vector2.Zero, CanvasCloudAt, new Vector2(10f, 10f));
+        sparks.transform.localScale = new Vector3(5f, 5f, 1f);
+        StillCloud(sparks.AddComponent<ParticleSystem>(), CanvasMagenta, radius: 20f, size: 20f);
+    }
+
+    // Every particle born on the first frame, motionless and long-lived, so the picture does not depend on frame times.
+    private static void StillCloud(ParticleSystem ps, Color colour, float radius, float size)
+    {
+        ps.looping = false;
+        ps.duration = 100f;
+        ps.rateOverTime = 0f;
+        ps.bursts.Add(new ParticleBurst(0f, 200));
+        ps.shape = ParticleShape.Sphere;
+        ps.shapeRadius = radius;
+        ps.startSpeed = 0f;
+        ps.startLifetime = 100f;
+        ps.startSize = size;
+        ps.startColor = colour;
+        ps.maxParticles = 200;
+    }
+
+    // Moves its object round a circle in the camera-facing plane, one unit from the centre, so a trail has somewhere to go.
+    private sealed class Orbit : Script
+    {
+        public Vector3 centre { get; set; }
+
+        public override void EveryFrame()
+        {
+            var a = (float)Time.time * 4f;
+            transform.position = centre + new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+        }
     }
 
     /// <summary>A stadium-like corner: striped pitch, goal with net, figures, ball, sky, a screen canvas and flags.</summary>

@@ -1,11 +1,15 @@
+using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
 
 namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
-/// Gathers what the particle renderer draws each frame: live particles as camera-facing quads and trails as ribbons
-/// (head first). The engine's <c>ParticleSystem</c> and <c>TrailRenderer</c> do not expose their live particles or
-/// points yet, so nothing comes from them; reading them belongs in <see cref="Collect"/> once they do.
+/// Gathers what the particle renderer draws each frame: the live particles of every enabled particle system on an
+/// active object as camera-facing quads in world space, and every enabled trail with two points or more as a ribbon
+/// (head first) that narrows and fades with age. Particle systems under a screen canvas are left to the UI renderer,
+/// which draws them in canvas space among the rest of their canvas.
 /// </summary>
 internal sealed class ParticleFeed
 {
@@ -14,7 +18,8 @@ internal sealed class ParticleFeed
     /// <summary>More particles and ribbons from elsewhere (tools and the window probe's demo scene).</summary>
     public Action<GameEngine, List<ParticleQuad>, ParticleFeed>? Extra { get; set; }
 
-    public List<ParticleQuad> Quads { get; } = new();
+    // Room for the busiest moments (fireworks, confetti and ball effects together) so the list does not grow mid-game.
+    public List<ParticleQuad> Quads { get; } = new(1024);
 
     public List<List<TrailPoint>> Ribbons { get; } = new();
 
@@ -23,6 +28,25 @@ internal sealed class ParticleFeed
         Quads.Clear();
         foreach (var r in Ribbons) { r.Clear(); ribbonPool.Add(r); }
         Ribbons.Clear();
+        var objects = engine.Objects;
+        for (var oi = 0; oi < objects.Count; oi++)
+        {
+            var o = objects[oi];
+            if (o.IsDestroyed) continue;
+            var components = o.Components;
+            for (var ci = 0; ci < components.Count; ci++)
+            {
+                switch (components[ci])
+                {
+                    case ParticleSystem { Enabled: true, ParticleCount: > 0 } ps when o.activeInHierarchy && !UnderScreenCanvas(o):
+                        AddParticles(ps);
+                        break;
+                    case TrailRenderer { Enabled: true, PointCount: >= 2 } trail when o.activeInHierarchy:
+                        AddTrail(trail);
+                        break;
+                }
+            }
+        }
         Extra?.Invoke(engine, Quads, this);
     }
 
@@ -34,5 +58,49 @@ internal sealed class ParticleFeed
         else r = new List<TrailPoint>();
         Ribbons.Add(r);
         return r;
+    }
+
+    /// <summary>True when an ancestor (or the object itself) holds a screen canvas.</summary>
+    public static bool UnderScreenCanvas(SceneObject o)
+    {
+        for (var t = o.transform; t != null; t = t.parent)
+        {
+            var components = t.gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { mode: CanvasMode.Screen }) return true;
+        }
+        return false;
+    }
+
+    private void AddParticles(ParticleSystem ps)
+    {
+        var toWorld = ps.ParticlesToWorld;
+        // Sizes are in the simulation space's units: a local-space system grows and shrinks with its object.
+        var scale = 1f;
+        if (!ps.worldSpace)
+        {
+            var s = Vector3.Abs(ps.transform.lossyScale);
+            scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        }
+        var particles = ps.Particles;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.color.A <= 0.002f || p.size <= 0f) continue;
+            Quads.Add(new ParticleQuad(Vector3.Transform(p.position, toWorld), p.size * scale, p.color));
+        }
+    }
+
+    private void AddTrail(TrailRenderer trail)
+    {
+        var life = trail.time;
+        var colour = trail.color;
+        var ribbon = NewRibbon();
+        for (var i = trail.PointCount - 1; i >= 0; i--)
+        {
+            var point = trail.GetPoint(i);
+            var left = life > 0f ? 1f - Math.Clamp(point.age / life, 0f, 1f) : 0f;
+            ribbon.Add(new TrailPoint(point.position, trail.width * left, colour with { A = colour.A * left }));
+        }
     }
 }

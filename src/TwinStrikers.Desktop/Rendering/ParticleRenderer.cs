@@ -63,17 +63,28 @@ internal sealed class ParticleRenderer : IDisposable
 
     private static void Ribbon(List<TrailPoint> points, Vector3 eye)
     {
-        for (var i = 0; i + 1 < points.Count; i++)
+        if (points.Count < 2) return;
+        // Each point's edge is shared by the segments either side of it, so a curving ribbon has no gaps at its joints.
+        var a = points[0];
+        var sa = Edge(points, 0, eye);
+        var ca = SceneRenderer.ToRl(a.Color);
+        for (var i = 1; i < points.Count; i++)
         {
-            var a = points[i];
-            var b = points[i + 1];
-            var sa = Side(a.Position, b.Position - a.Position, eye) * (a.Width * 0.5f);
-            var sb = Side(b.Position, b.Position - a.Position, eye) * (b.Width * 0.5f);
-            var ca = SceneRenderer.ToRl(a.Color);
+            var b = points[i];
+            var sb = Edge(points, i, eye);
             var cb = SceneRenderer.ToRl(b.Color);
             Corner(a.Position - sa, ca); Corner(a.Position + sa, ca); Corner(b.Position + sb, cb);
             Corner(a.Position - sa, ca); Corner(b.Position + sb, cb); Corner(b.Position - sb, cb);
+            (a, sa, ca) = (b, sb, cb);
         }
+    }
+
+    /// <summary>Half the ribbon's width across point <paramref name="i"/>, square to its neighbours' chord and to the eye.</summary>
+    private static Vector3 Edge(List<TrailPoint> points, int i, Vector3 eye)
+    {
+        var along = points[Math.Min(i + 1, points.Count - 1)].Position - points[Math.Max(i - 1, 0)].Position;
+        var p = points[i];
+        return Side(p.Position, along, eye) * (p.Width * 0.5f);
     }
 
     private static Vector3 Side(Vector3 at, Vector3 along, Vector3 eye)

@@ -50,7 +50,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
 
-    /// <summary>Where particles and trail ribbons come from; none until the engine simulates them.</summary>
+    /// <summary>Where particles and trail ribbons come from: the engine's particle systems and trails, plus any extras.</summary>
     public ParticleFeed Particles { get; } = new();
 
     public void Draw(GameEngine engine, int width, int height)

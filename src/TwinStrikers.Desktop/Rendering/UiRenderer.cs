@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using EngineColor = TwinStrikers.Engine.Core.Color;
 using Transform = TwinStrikers.Engine.Core.Transform;
@@ -9,13 +10,14 @@ namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI: world canvases (flags riding over figures, facing the camera), then screen canvases in their draw
-/// order, each tree depth-first in hierarchy order (an object's image, then its text, then its children), then the
-/// immediate GUI labels.
+/// order, each tree depth-first in hierarchy order (an object's image, then its text, then on a screen canvas its
+/// particles, then its children), then the immediate GUI labels.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiGeometry geometry = new();
     private readonly SpriteLibrary sprites = new();
+    private readonly UiParticleDrawer particles = new();
     private readonly TextDrawer text;
     private readonly List<Vector2> polygon = new();
     private readonly List<Vector2> triangles = new();
@@ -43,7 +45,7 @@ internal sealed class UiRenderer : IDisposable
         var map = ScreenCanvasToPixel(height);
         Begin();
         var canvases = engine.Ui.ScreenCanvases();
-        for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map);
+        for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map, screen: true);
         End();
     }
 
@@ -70,7 +72,7 @@ internal sealed class UiRenderer : IDisposable
         if (world.Count == 0) return;
         world.Sort(nearLast);
         Begin();
-        foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map);
+        foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map, screen: false);
         End();
     }
 
@@ -101,7 +103,8 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawTree(Transform t, Matrix3x2 canvasToPixel)
+    // Particles on world canvases are drawn in 3D with the rest of the world's.
+    private void DrawTree(Transform t, Matrix3x2 canvasToPixel, bool screen)
     {
         var o = t.gameObject;
         if (!o.activeSelf || o.IsDestroyed) return;
@@ -109,9 +112,11 @@ internal sealed class UiRenderer : IDisposable
         {
             if (o.GetComponent<UiImage>() is { Enabled: true } image && image.color.A > 0.002f) DrawImage(image, rect, canvasToPixel);
             if (o.GetComponent<UiText>() is { Enabled: true } label) DrawText(label, rect, canvasToPixel);
+            if (screen && o.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } ps)
+                particles.Draw(ps, rect.LocalToCanvas() * canvasToPixel, sprites);
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) DrawTree(children[i], canvasToPixel);
+        for (var i = 0; i < children.Count; i++) DrawTree(children[i], canvasToPixel, screen);
     }
 
     private void DrawImage(UiImage image, UiRect rect, Matrix3x2 canvasToPixel)
@@ -214,7 +219,11 @@ internal sealed class UiRenderer : IDisposable
         text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true);
     }
 
-    public void Dispose() => sprites.Dispose();
+    public void Dispose()
+    {
+        sprites.Dispose();
+        particles.Dispose();
+    }
 
     private sealed class NearLast : IComparer<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)>
     {
