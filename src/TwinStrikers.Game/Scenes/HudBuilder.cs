@@ -235,6 +235,11 @@ public static class HudBuilder
         gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), new Color(1f, 0.93f, 0.55f, 0f), "shine");
         gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
         gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
+        // The wisps glow from behind the coin: drawn before it.
+        var wisps = engine.CreateObject("coins_earned_wisp_particles", canvas);
+        wisps.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(700f, 700f));
+        ParticleLooks.Wisps(wisps.AddComponent<ParticleSystem>());
+        gc.coins_earned_wisp_particles = wisps;
         gc.coins_earned = Image(engine, canvas, "coins_earned", Centre, new Vector2(0f, 250f), new Vector2(560f, 560f), Color.White, "coin");
         gc.coins_earned.gameObject.AddComponent<UIScaleDownForHighAR>();
         gc.coins_earned_text = Text(engine, canvas, "coins_earned_text", Centre, new Vector2(0f, -220f), new Vector2(900f, 230f), "+ 0", 200f);
@@ -250,10 +255,6 @@ public static class HudBuilder
         Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
         gc.retry_button = retry.gameObject;
 
-        var wisps = engine.CreateObject("coins_earned_wisp_particles", canvas);
-        wisps.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(700f, 700f));
-        ParticleLooks.Wisps(wisps.AddComponent<ParticleSystem>());
-        gc.coins_earned_wisp_particles = wisps;
         var burst = engine.CreateObject("coins_earned_coin_particles", canvas);
         // Scaled up 80 times when it bursts: 10 units become a cloud of 800.
         burst.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(10f, 10f));
