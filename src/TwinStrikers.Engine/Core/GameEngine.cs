@@ -89,7 +89,7 @@ public sealed class GameEngine
     public SharedState Shared { get; } = new();
 
     /// <summary>Every live object, in creation order (destroyed ones until the end of their frame).</summary>
-    public IReadOnlyList<SceneObject> Objects => objects;
+    public ListView<SceneObject> Objects => new(objects);
 
     /// <summary>Errors thrown by scripts so far (logged as well).</summary>
     public int ScriptErrors { get; private set; }

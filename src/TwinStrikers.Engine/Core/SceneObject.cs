@@ -56,7 +56,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The components, in the order they were added.</summary>
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>Activates or deactivates the object. Deactivation stops the routines of its scripts and its children's.</summary>
     public void SetActive(bool value)

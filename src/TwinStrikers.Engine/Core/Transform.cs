@@ -23,7 +23,7 @@ public sealed class Transform
     public Transform? parent { get; private set; }
 
     /// <summary>The children, in the order they were attached.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     /// <summary>Counts writes, so that systems mirroring transforms (physics) can tell when game code moved one.</summary>
     public int Version { get; private set; }
