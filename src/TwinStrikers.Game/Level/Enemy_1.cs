@@ -236,9 +236,11 @@ public class Enemy_1 : Script
         var y = rng.Range(4, 8);
         var z = rng.Range(5, 9);
         body?.AddForce(new Vector3(x, y, z), ForceMode.Impulse);
+        // Drawn whether or not the marker has its sound, so the draws after it stay where they belong.
+        var pitch = rng.Range(0.5f, 0.8f);
         if (expectedposition?.GetComponent<AudioSource>() is { } knock)
         {
-            knock.pitch = rng.Range(0.5f, 0.8f);
+            knock.pitch = pitch;
             knock.Play();
         }
     }

@@ -210,7 +210,7 @@ public partial class GameController : Script
 
     private void PlaceBallTarget()
     {
-        if (balltarget == null) return;
+        // Both draws are made even without a target object, so the first frame's later draws do not shift.
         var rng = Engine.Random;
         float x, y;
         switch (choosegoalside)
@@ -228,7 +228,7 @@ public partial class GameController : Script
                 y = rng.Range(2f, 3.2f);
                 break;
         }
-        balltarget.transform.position = new Vector3(x, y, 99f);
+        if (balltarget != null) balltarget.transform.position = new Vector3(x, y, 99f);
     }
 
     private void SetFlags(bool on)

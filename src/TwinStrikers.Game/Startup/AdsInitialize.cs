@@ -10,7 +10,7 @@ namespace TwinStrikers.Game.Startup;
 /// </summary>
 public class AdsInitialize : Script, IAdsListener
 {
-    public string gameId = "";
+    public string gameId = new GameSettings().AdsGameId;
     public bool testMode;
     public string interstitial_id = "video";
     public string rewarded_id = "rewardedVideo";
