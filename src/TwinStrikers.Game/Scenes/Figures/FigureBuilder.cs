@@ -109,7 +109,7 @@ public static class FigureBuilder
         var root = engine.CreateObject("spectator", parent);
         root.transform.localPosition = position;
         var animator = root.AddComponent<Animator>();
-        var body = BodyBuilder.Joint(engine, root, "body", new Vector3(0f, SpectatorAnimations.SeatedHeight, 0f));
+        var body = BodyBuilder.Joint(engine, root, "body", new Vector3(0f, CrowdAnimations.SeatedHeight, 0f));
         BodyBuilder.Part(engine, body, "torso", PrimitiveShape.Cube, new Vector3(0f, 0.25f, 0f), new Vector3(0.42f, 0.5f, 0.26f), shirt);
         BodyBuilder.Part(engine, body, "head", PrimitiveShape.Cube, new Vector3(0f, 0.63f, 0f), new Vector3(0.22f, 0.24f, 0.22f), skin);
         foreach (var side in (ReadOnlySpan<int>)[-1, 1])
@@ -141,7 +141,7 @@ public static class FigureBuilder
     public static AnimatorController GoalkeeperController() => KeeperAnimations.Controller();
 
     /// <summary>A spectator's controller: Idle (seated bob), GoalCheer (stands up) → Waving.</summary>
-    public static AnimatorController SpectatorController() => SpectatorAnimations.Controller();
+    public static AnimatorController SpectatorController() => CrowdAnimations.Controller();
 
     /// <summary>
     /// The goal's controller: Still, and "DalgaDalga" (trigger and state of that name), a ripple of the child

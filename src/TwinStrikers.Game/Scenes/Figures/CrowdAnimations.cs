@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Animation;
 namespace TwinStrikers.Game.Scenes.Figures;
 
 /// <summary>A spectator's controller: a seated bob, then up on its feet waving both arms after a goal.</summary>
-internal static class SpectatorAnimations
+internal static class CrowdAnimations
 {
     public const float SeatedHeight = 0.45f;
     public static readonly IReadOnlyList<string> Joints = ["body", "arm_l", "arm_r"];

@@ -5,7 +5,7 @@ using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Tests.Presentation;
 
-public class ScreenAspectTests
+public class ScreenShapeTests
 {
     private static readonly Vector2 Position = new(-550f, 550f);
     private static readonly Vector2 Size = new(500f, 400f);
