@@ -76,30 +76,21 @@ public static class StadiumBuilder
 
     private static void Lights(GameEngine engine)
     {
-        var sun = engine.CreateObject("light_1");
-        var sunLight = sun.AddComponent<Light>();
-        sunLight.intensity = 1.05f;
-        sunLight.color = new Color(1f, 0.96f, 0.88f);
-        sun.transform.rotation = EulerMath.FromEuler(52f, -35f, 0f);
-
+        Sun(engine, "light_1", 1.05f, new Color(1f, 0.96f, 0.88f), new Vector3(52f, -35f, 0f));
         // Soft fills so that faces turned from the sun are not black: the stands' floodlights in daylight.
-        var fillLeft = engine.CreateObject("light_2");
-        var l2 = fillLeft.AddComponent<Light>();
-        l2.intensity = 0.25f;
-        l2.color = new Color(0.85f, 0.9f, 1f);
-        fillLeft.transform.rotation = EulerMath.FromEuler(35f, 120f, 0f);
-        var fillRight = engine.CreateObject("light_3");
-        var l3 = fillRight.AddComponent<Light>();
-        l3.intensity = 0.2f;
-        l3.color = new Color(0.85f, 0.9f, 1f);
-        fillRight.transform.rotation = EulerMath.FromEuler(35f, -140f, 0f);
+        Sun(engine, "light_2", 0.25f, new Color(0.85f, 0.9f, 1f), new Vector3(35f, 120f, 0f));
+        Sun(engine, "light_3", 0.2f, new Color(0.85f, 0.9f, 1f), new Vector3(35f, -140f, 0f));
+        Sun(engine, "night_light", 0.9f, new Color(0.8f, 0.85f, 1f), new Vector3(70f, 10f, 0f)).SetActive(false);
+    }
 
-        var night = engine.CreateObject("night_light");
-        var nl = night.AddComponent<Light>();
-        nl.intensity = 0.9f;
-        nl.color = new Color(0.8f, 0.85f, 1f);
-        night.transform.rotation = EulerMath.FromEuler(70f, 10f, 0f);
-        night.SetActive(false);
+    private static SceneObject Sun(GameEngine engine, string name, float intensity, Color color, Vector3 euler)
+    {
+        var o = engine.CreateObject(name);
+        var light = o.AddComponent<Light>();
+        light.intensity = intensity;
+        light.color = color;
+        o.transform.rotation = EulerMath.FromEuler(euler);
+        return o;
     }
 
     private static void Pitch(GameEngine engine)
