@@ -22,10 +22,12 @@ public sealed class WindowSession : IDisposable
     private readonly FontCache fonts;
     private readonly UiRenderer ui;
     private readonly AdvertOverlay advert;
+    private readonly PauseOverlay pauseOverlay;
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
     private bool minimised;
+    private bool focused = true;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -44,6 +46,7 @@ public sealed class WindowSession : IDisposable
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts);
         advert = new AdvertOverlay(ui.Text);
+        pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
     }
@@ -147,6 +150,10 @@ public sealed class WindowSession : IDisposable
             minimised = nowMinimised;
             e.Pause(minimised);
         }
+        // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused && !minimised) e.SetPaused(PauseReasons.Player, true);
+        focused = nowFocused;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height)) e.Screen.SetSize(w, h);
@@ -154,7 +161,7 @@ public sealed class WindowSession : IDisposable
 
         var card = e.Ads.Showing;
         var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
-        if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+        if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
         e.Input.Queue(input);
         if (bot != null)
         {
@@ -186,6 +193,7 @@ public sealed class WindowSession : IDisposable
         e.RunGui();
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
+        if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
