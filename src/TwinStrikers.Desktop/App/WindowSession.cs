@@ -90,6 +90,8 @@ public sealed class WindowSession : IDisposable
             early.Add($"data folder '{dataDir}' cannot be created ({e.Message})");
         }
 
+        var settings = GameSettings.Load(dataDir, out var settingsProblem);
+        if (settingsProblem != null) early.Add(settingsProblem);
         GameEngine? engine = null;
         void Log(string s)
         {
@@ -105,6 +107,7 @@ public sealed class WindowSession : IDisposable
             Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
             Analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log),
             Platform = AppInfo.CurrentDesktop(),
+            Settings = settings,
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));

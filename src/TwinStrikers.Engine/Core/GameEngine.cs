@@ -40,6 +40,7 @@ public sealed class GameEngine
         App = new AppInfo { platform = options.Platform };
         Prefs = options.Prefs ?? new InMemoryPreferences();
         Ads = options.Ads ?? new LocalAdvertising();
+        if (Ads is LocalAdvertising { Log: null } localAds) localAds.Log = Log.Write;
         Analytics = options.Analytics ?? new LocalAnalytics();
         Settings = options.Settings ?? new GameSettings();
         Scenes = new SceneManager();
