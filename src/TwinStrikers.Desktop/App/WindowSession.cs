@@ -27,7 +27,7 @@ public sealed class WindowSession : IDisposable
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
     private bool minimised;
-    private bool focused = true;
+    private bool focused;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -153,7 +153,8 @@ public sealed class WindowSession : IDisposable
             minimised = nowMinimised;
             e.Pause(minimised);
         }
-        // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
+        // Losing the focus it had pauses for the player (it stays paused until P); minimising is the background, above.
+        // A window that never had it (a bare X server gives none) runs.
         var nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused && !minimised) e.SetPaused(PauseReasons.Player, true);
         focused = nowFocused;
