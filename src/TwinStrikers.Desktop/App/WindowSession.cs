@@ -28,6 +28,7 @@ public sealed class WindowSession : IDisposable
     private readonly AutoplayBot? bot;
     private bool minimised;
     private bool focused;
+    private bool touched;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -153,10 +154,11 @@ public sealed class WindowSession : IDisposable
             minimised = nowMinimised;
             e.Pause(minimised);
         }
-        // Losing the focus it had pauses for the player (it stays paused until P); minimising is the background, above.
-        // A window that never had it (a bare X server gives none) runs.
+        // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
+        // Only once a player has pressed something: a window nobody touched (the bot, screenshots, tests sharing one
+        // X server, where focus follows each new window) goes on running.
         var nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused && !minimised) e.SetPaused(PauseReasons.Player, true);
+        if (focused && !nowFocused && !minimised && touched) e.SetPaused(PauseReasons.Player, true);
         focused = nowFocused;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
@@ -165,6 +167,7 @@ public sealed class WindowSession : IDisposable
 
         var card = e.Ads.Showing;
         var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
+        touched |= pressed || input.AnyKey;
         if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
         e.Input.Queue(input);
         if (bot != null)
