@@ -11,7 +11,7 @@ public sealed class InputState
     /// <summary>Queues input for the next frame (presses accumulate until that frame starts).</summary>
     public void Queue(InputFrame frame)
     {
-        for (var k = Key.Space; k <= Key.Down; k++)
+        for (var k = Key.Space; k <= Key.P; k++)
             if (frame.IsKeyDown(k)) next.PressKey(k);
         if (frame.PointerPressed) next.Press(frame.PointerPosition);
         else next.PointerPosition = frame.PointerPosition;
@@ -25,6 +25,19 @@ public sealed class InputState
 
     /// <summary>The pointer's position in pixels from the top-left corner.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
+
+    /// <summary>The input queued for the next frame, as the engine will receive it.</summary>
+    public InputFrame Pending => next;
+
+    internal bool PendingKey(Key key) => next.IsKeyDown(key);
+
+    /// <summary>Drops the queued presses (a frame on hold); the pointer stays where it is.</summary>
+    internal void DiscardPending()
+    {
+        var at = next.PointerPosition;
+        next = default;
+        next.PointerPosition = at;
+    }
 
     internal void BeginFrame()
     {
