@@ -25,6 +25,7 @@ public sealed class WindowSession : IDisposable
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
+    private readonly InputReader input;
     private bool minimised;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -46,6 +47,7 @@ public sealed class WindowSession : IDisposable
         advert = new AdvertOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
+        input = new InputReader(log);
     }
 
     /// <summary>The engine the window plays.</summary>
@@ -153,9 +155,9 @@ public sealed class WindowSession : IDisposable
         ApplyFrameRate();
 
         var card = e.Ads.Showing;
-        var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
+        var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
         if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
-        e.Input.Queue(input);
+        e.Input.Queue(frameInput);
         if (bot != null)
         {
             // The bot plays through the same input a player gives.
@@ -234,6 +236,7 @@ public sealed class WindowSession : IDisposable
         {
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
+        input.Dispose();
         sound.Dispose();
         ui.Dispose();
         fonts.Dispose();

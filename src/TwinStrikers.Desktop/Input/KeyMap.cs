@@ -12,4 +12,12 @@ internal static class KeyMap
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
     ];
+
+    /// <summary>The engine key a window key presses, or null for a key the game does not read.</summary>
+    public static Key? Engine(KeyboardKey key)
+    {
+        foreach (var (rl, engine) in Keys)
+            if (rl == key) return engine;
+        return null;
+    }
 }

@@ -5,7 +5,7 @@ namespace TwinStrikers.Engine.Hosting;
 /// <summary>One scripted input: a key, a tap at the screen's centre, a click at a pixel, or a press on a named UI object.</summary>
 public readonly record struct InputAction(int Frame, string Kind, Key Key = Key.Space, float X = 0, float Y = 0, string Name = "")
 {
-    /// <summary>Parses "FRAME:ACTION,FRAME:ACTION,…"; actions are space, c, d, f, escape, tap, click=X;Y, button=NAME.</summary>
+    /// <summary>Parses "FRAME:ACTION,FRAME:ACTION,…"; actions are space, c, d, f, escape, enter, start (a gamepad's Start), tap, click=X;Y, button=NAME.</summary>
     /// <exception cref="FormatException">With a message naming the bad event.</exception>
     public static List<InputAction> ParseList(string text)
     {
@@ -26,10 +26,12 @@ public readonly record struct InputAction(int Frame, string Kind, Key Key = Key.
                 "d" => new InputAction(frame, "key", Key.D),
                 "f" => new InputAction(frame, "key", Key.F),
                 "escape" => new InputAction(frame, "key", Key.Escape),
+                "enter" => new InputAction(frame, "key", Key.Enter),
+                "start" => new InputAction(frame, "key", Key.Start),
                 "tap" => new InputAction(frame, "tap"),
                 _ when action.StartsWith("click=", StringComparison.Ordinal) => ParseClick(frame, item, action[6..]),
                 _ when action.StartsWith("button=", StringComparison.Ordinal) && action.Length > 7 => new InputAction(frame, "button", Name: action[7..]),
-                _ => throw new FormatException($"input event '{item}': unknown action '{action}' (space, c, d, f, escape, tap, click=X;Y, button=NAME)"),
+                _ => throw new FormatException($"input event '{item}': unknown action '{action}' (space, c, d, f, escape, enter, start, tap, click=X;Y, button=NAME)"),
             });
         }
         return list;
