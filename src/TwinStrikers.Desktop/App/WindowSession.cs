@@ -22,11 +22,14 @@ public sealed class WindowSession : IDisposable
     private readonly FontCache fonts;
     private readonly UiRenderer ui;
     private readonly AdvertOverlay advert;
+    private readonly PauseOverlay pauseOverlay;
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
     private readonly InputReader input;
     private bool minimised;
+    private bool focused;
+    private bool touched;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -45,6 +48,7 @@ public sealed class WindowSession : IDisposable
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts);
         advert = new AdvertOverlay(ui.Text);
+        pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         input = new InputReader(log);
@@ -89,6 +93,8 @@ public sealed class WindowSession : IDisposable
             early.Add($"data folder '{dataDir}' cannot be created ({e.Message})");
         }
 
+        var settings = GameSettings.Load(dataDir, out var settingsProblem);
+        if (settingsProblem != null) early.Add(settingsProblem);
         GameEngine? engine = null;
         void Log(string s)
         {
@@ -104,6 +110,7 @@ public sealed class WindowSession : IDisposable
             Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
             Analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log),
             Platform = AppInfo.CurrentDesktop(),
+            Settings = settings,
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
@@ -149,6 +156,12 @@ public sealed class WindowSession : IDisposable
             minimised = nowMinimised;
             e.Pause(minimised);
         }
+        // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
+        // Only once a player has pressed something: a window nobody touched (the bot, screenshots, tests sharing one
+        // X server, where focus follows each new window) goes on running.
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused && !minimised && touched) e.SetPaused(PauseReasons.Player, true);
+        focused = nowFocused;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height)) e.Screen.SetSize(w, h);
@@ -156,7 +169,8 @@ public sealed class WindowSession : IDisposable
 
         var card = e.Ads.Showing;
         var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
-        if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+        touched |= pressed || frameInput.AnyKey;
+        if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
         e.Input.Queue(frameInput);
         if (bot != null)
         {
@@ -188,6 +202,7 @@ public sealed class WindowSession : IDisposable
         e.RunGui();
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
+        if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);

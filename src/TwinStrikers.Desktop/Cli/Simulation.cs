@@ -58,6 +58,7 @@ internal sealed class Simulation
         var folderError = EnsureFolder(options.DataDir);
         GameEngine? engineRef = null;
         var prefs = AppStorage.OpenPreferences(options.DataDir);
+        var settings = GameSettings.Load(options.DataDir, out var settingsProblem);
         var engine = new GameEngine(new EngineOptions
         {
             Seed = options.Seed,
@@ -66,6 +67,7 @@ internal sealed class Simulation
             Prefs = prefs,
             Ads = new LocalAdvertising(options.Ads, readyDelaySeconds: 0.5f, cardSeconds: 0f),
             Analytics = new LocalAnalytics(Path.Combine(options.DataDir, AnalyticsFileName), text => engineRef?.Log.Write(text)),
+            Settings = settings,
         });
         engineRef = engine;
         // A long run must not hold every line in memory; the output and the log file have them.
@@ -78,6 +80,7 @@ internal sealed class Simulation
             engine.Log.AddSink(file);
         }
         AppStorage.AttachLog(prefs, engine.Log.Write);
+        if (settingsProblem != null) engine.Log.Write(settingsProblem);
 
         if (options.Watch.Scene) engine.Scenes.Loaded += (_, name) => WriteScene(engine.Time.frameCount, name);
         GameScenes.Register(engine);

@@ -32,6 +32,20 @@ public sealed class HeadlessHost
     /// <summary>Called after every frame, GUI pass included.</summary>
     public event Action<HeadlessHost>? AfterFrame;
 
+    /// <summary>True while the app is in the background: frames pass, but the engine does not run and no game time passes.</summary>
+    public bool Paused { get; private set; }
+
+    /// <summary>
+    /// Sends the app to the background (true) or brings it back (false), as a window does on minimise and restore:
+    /// the scripts hear of it at once, and while in the background no frame of the engine runs.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused) return;
+        Paused = paused;
+        Engine.Pause(paused);
+    }
+
     /// <summary>Presses a key in the next frame.</summary>
     public void PressKey(Key key) => queued.PressKey(key);
 
@@ -50,14 +64,17 @@ public sealed class HeadlessHost
         return true;
     }
 
-    /// <summary>Runs one frame.</summary>
+    /// <summary>Runs one frame; in the background only the host's own hooks run, and presses are dropped.</summary>
     public void Step()
     {
         BeforeFrame?.Invoke(this);
-        Engine.Input.Queue(queued);
+        if (!Paused)
+        {
+            Engine.Input.Queue(queued);
+            Engine.Tick(FrameSeconds);
+            Engine.RunGui();
+        }
         queued = default;
-        Engine.Tick(FrameSeconds);
-        Engine.RunGui();
         AfterFrame?.Invoke(this);
     }
 

@@ -23,6 +23,8 @@ public sealed class ScriptedInput
                 {
                     case "key": h.PressKey(a.Key); break;
                     case "tap": h.Tap(); break;
+                    case "pause": h.SetPaused(true); break;
+                    case "resume": h.SetPaused(false); break;
                     case "click": h.Click(new Vector2(a.X, a.Y)); break;
                     case "button":
                         if (!h.PressButton(a.Name)) report?.Invoke($"input: no active UI object named '{a.Name}' at frame {frame}");

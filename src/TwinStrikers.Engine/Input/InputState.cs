@@ -36,6 +36,19 @@ public sealed class InputState
         current.ReleaseKey(b);
     }
 
+    /// <summary>The input queued for the next frame, as the engine will receive it.</summary>
+    public InputFrame Pending => next;
+
+    internal bool PendingKey(Key key) => next.IsKeyDown(key);
+
+    /// <summary>Drops the queued presses (a frame on hold); the pointer stays where it is.</summary>
+    internal void DiscardPending()
+    {
+        var at = next.PointerPosition;
+        next = default;
+        next.PointerPosition = at;
+    }
+
     internal void BeginFrame()
     {
         current = next;

@@ -3,7 +3,8 @@ namespace TwinStrikers.Engine.Services;
 /// <summary>
 /// Our own advertising provider: no network. Placements become ready <see cref="ReadyDelaySeconds"/> after
 /// initialisation; a shown advert is a card that finishes after <see cref="CardSeconds"/> (0 headless: at the next
-/// frame) or when skipped. Callbacks are delivered from <see cref="Pump"/>, on the frame thread.
+/// frame) or when skipped. Callbacks are delivered from <see cref="Pump"/>, on the frame thread. Every advert shown
+/// and every result reported is one line on <see cref="Log"/> ("ad shown: video", "ad result: video finished").
 /// </summary>
 public sealed class LocalAdvertising : IAdvertising
 {
@@ -32,6 +33,9 @@ public sealed class LocalAdvertising : IAdvertising
 
     /// <summary>The game identifier the service was started with.</summary>
     public string? GameId { get; private set; }
+
+    /// <summary>Where the provider's own lines go; the engine fills it with its debug log when nobody else did.</summary>
+    public Action<string>? Log { get; set; }
 
     /// <summary>How many listeners are registered.</summary>
     public int ListenerCount => listeners.Count;
@@ -71,11 +75,12 @@ public sealed class LocalAdvertising : IAdvertising
     {
         if (!Ready)
         {
-            pending.Enqueue(l => l.OnAdsDidFinish(placementId, ShowResult.Failed));
+            Report(placementId, ShowResult.Failed);
             return;
         }
         Shown.Add(placementId);
         Showing = new AdvertCard(placementId, CardSeconds);
+        Log?.Invoke("ad shown: " + placementId);
         pending.Enqueue(l => l.OnAdsDidStart(placementId));
     }
 
@@ -101,8 +106,7 @@ public sealed class LocalAdvertising : IAdvertising
                     _ => card.SkipRequested ? ShowResult.Skipped : ShowResult.Finished,
                 };
                 Showing = null;
-                var placement = card.PlacementId;
-                pending.Enqueue(l => l.OnAdsDidFinish(placement, result));
+                Report(card.PlacementId, result);
             }
         }
         while (pending.Count > 0)
@@ -112,4 +116,17 @@ public sealed class LocalAdvertising : IAdvertising
             foreach (var l in listeners.ToArray()) call(l);
         }
     }
+
+    private void Report(string placementId, ShowResult result)
+    {
+        Log?.Invoke($"ad result: {placementId} {ResultWord(result)}");
+        pending.Enqueue(l => l.OnAdsDidFinish(placementId, result));
+    }
+
+    private static string ResultWord(ShowResult result) => result switch
+    {
+        ShowResult.Failed => "failed",
+        ShowResult.Skipped => "skipped",
+        _ => "finished",
+    };
 }

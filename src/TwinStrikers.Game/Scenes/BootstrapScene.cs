@@ -21,7 +21,7 @@ public static class BootstrapScene
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.AddComponent<Camera>().background = new Color(0.08f, 0.3f, 0.16f);
 
-        engine.CreateObject("AdsInitializer").AddComponent<AdsInitialize>();
+        engine.CreateObject("AdsInitializer").AddComponent<AdsInitialize>().testMode = engine.Settings.AdsTestMode;
         engine.CreateObject("AnalyticsInit").AddComponent<AnalyticsInit>();
 
         var canvas = engine.CreateObject("LoadingCanvas");

@@ -17,6 +17,9 @@ public class AdsInitialize : Script, IAdsListener
     public int game_scene_opened;
     public int current_reward_type;
 
+    /// <summary>Retries of a failed level in this run of the app; every third one shows an interstitial (kept in memory only).</summary>
+    public int retries_this_run;
+
     /// <inheritdoc />
     public override void OnCreate()
     {
@@ -62,14 +65,21 @@ public class AdsInitialize : Script, IAdsListener
     /// <inheritdoc />
     public void OnAdsDidFinish(string placementId, ShowResult result)
     {
+        // A reward is owed to the rewarded video it was asked for and to no other advert: that video's result,
+        // whatever it is, settles the debt, so a later video (an interstitial above all) can never pay it again.
+        var owed = 0;
+        if (placementId == rewarded_id)
+        {
+            owed = current_reward_type;
+            current_reward_type = 0;
+        }
         if (result == ShowResult.Failed)
         {
             Engine.Log.Write("The ad did not finish due to an error.");
             return;
         }
         if (result != ShowResult.Finished) return;
-        // The placement is not looked at: the last requested reward stays owed, so any finished video pays it.
-        var amount = current_reward_type switch { 1 => 150, 2 => 1000, _ => 0 };
+        var amount = owed switch { 1 => 150, 2 => 1000, _ => 0 };
         if (amount == 0) return;
         Engine.Log.Write("Ad WAtched, give Reward --- ADSINITIALIZER");
         var controller = Engine.Find("GoalieController")?.GetComponent<Match.GameController>();
@@ -82,6 +92,6 @@ public class AdsInitialize : Script, IAdsListener
         controller.totalgold += amount;
         Engine.Prefs.SetInt("totalgold", Engine.Prefs.GetInt("totalgold") + amount);
         Engine.Prefs.Save();
-        if (current_reward_type == 1) controller.already_rewarded_150gold = 1;
+        if (owed == 1) controller.already_rewarded_150gold = 1;
     }
 }

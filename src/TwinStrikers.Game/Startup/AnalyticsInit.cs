@@ -3,7 +3,11 @@ using TwinStrikers.Engine.Services;
 
 namespace TwinStrikers.Game.Startup;
 
-/// <summary>Starts the social-network analytics service and reports an app activation at start-up and on every return from the background.</summary>
+/// <summary>
+/// Starts the social-network analytics service and reports an app activation at start-up and on every return from
+/// the background. It survives scene loads, as the advertising component does, so that a return during the game scene
+/// is reported too; a second copy (should its scene ever load again) removes itself, so no return is reported twice.
+/// </summary>
 public class AnalyticsInit : Script
 {
     private ISocialAnalytics Social => Engine.Analytics;
@@ -11,6 +15,13 @@ public class AnalyticsInit : Script
     /// <inheritdoc />
     public override void OnCreate()
     {
+        Engine.KeepAcrossLoads(gameObject);
+        if (Engine.Shared.Get<SceneObject>(nameof(AnalyticsInit)) is { IsDestroyed: false })
+        {
+            Engine.Destroy(gameObject);
+            return;
+        }
+        Engine.Shared.Set(nameof(AnalyticsInit), gameObject);
         if (Engine.App.platform == RuntimePlatform.IPhonePlayer) Engine.App.targetFrameRate = 60;
         Social.Init(InitCallback);
     }

@@ -15,6 +15,9 @@ public class RewardedAdsButton : Script, IAdsListener
     public string myPlacementId = "rewardedVideo";
 
     /// <inheritdoc />
+    public override void OnCreate() => gameId = Engine.Settings.AdsGameId;
+
+    /// <inheritdoc />
     public override void OnFirstFrame()
     {
         myButton = GetComponent<UiButton>();

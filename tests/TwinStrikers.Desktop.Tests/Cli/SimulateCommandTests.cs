@@ -48,6 +48,36 @@ public class SimulateCommandTests
     }
 
     [Fact]
+    public void Going_to_the_background_and_back_in_the_game_scene_reports_one_more_activation_and_stops_game_time_meanwhile()
+    {
+        using var dir = new TempFolder();
+        var run = CliRun.Of("simulate", "--frames", "260", "--input", "150:pause,210:resume", "--data-dir", dir.Path,
+            "--watch", "FPS.deltaTime");
+
+        Assert.Equal(0, run.Code);
+        var activations = File.ReadAllLines(dir.File("analytics.jsonl")).Count(l => l.Contains("\"activate_app\"", StringComparison.Ordinal));
+        Assert.Equal(2, activations);
+        // 60 frames in the background: the game ran 200 of the 260.
+        Assert.DoesNotContain(run.Out, l => l.StartsWith("frame=201 ", StringComparison.Ordinal));
+        Assert.Contains(run.Out, l => l.StartsWith("frame=200 ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"adsGameId\": \"1234567\", \"adsTestMode\": true, \"colour\": \"red\"}", "1234567", "true", false)]
+    [InlineData("{\"adsGameId\": 12", "3548927", "false", true)]
+    public void The_settings_file_in_the_data_folder_sets_the_advertising_identifier_and_test_mode(string json, string gameId, string testMode, bool logged)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("settings.json"), json);
+        var run = CliRun.Of("simulate", "--frames", "3", "--data-dir", dir.Path, "--watch", "AdsInitialize.gameId,AdsInitialize.testMode");
+
+        Assert.Contains("frame=1 AdsInitialize.gameId=" + gameId, run.Out);
+        Assert.Contains("frame=1 AdsInitialize.testMode=" + testMode, run.Out);
+        Assert.Equal(logged ? 1 : 0, run.Out.Count(l => l.Contains("log: settings: ", StringComparison.Ordinal)));
+        Assert.Equal(json, File.ReadAllText(dir.File("settings.json")));
+    }
+
+    [Fact]
     public void An_input_event_for_a_missing_button_is_reported_at_its_frame_and_the_run_goes_on()
     {
         using var dir = new TempFolder();

@@ -84,22 +84,68 @@ public class AdsInitializeTests
         Assert.Equal(logsFailure, f.Engine.Log.Lines.Contains("The ad did not finish due to an error."));
     }
 
-    [Fact]
-    public void AnInterstitialPaysNothingBeforeAnyRequestAndTheLastRequestedRewardAfterOne()
+    /// <summary>A run of adverts: r150 and r1000 ask for a reward and show the video, i is an interstitial, v a rewarded video shown with no reward asked.</summary>
+    [Theory]
+    [InlineData("r150 i", 150)]
+    [InlineData("i r150", 150)]
+    [InlineData("r1000 r1000", 2000)]
+    [InlineData("r1000 i i", 1000)]
+    [InlineData("r150 v", 150)]
+    [InlineData("r1000 v r150", 1150)]
+    [InlineData("i", 0)]
+    public void AFinishedVideoPaysOnlyTheRewardAskedForItAndAnInterstitialPaysNothing(string adverts, int paid)
     {
         var prefs = new InMemoryPreferences();
         var f = InGameScene(prefs, new LocalAdvertising());
+        var ads = f.Engine.Find("AdsInitializer")!.GetComponent<AdsInitialize>()!;
+        f.Host.Frames(40);
+        foreach (var advert in adverts.Split(' '))
+        {
+            switch (advert)
+            {
+                case "r150": f.Gc.ShowRewardedVideo(); break;
+                case "r1000": f.Gc.ShowRewardedVideo1000Gold(); break;
+                case "i": f.Gc.ShowInterstitialAd(); break;
+                case "v": ads.ShowRewardedVideo(); break;
+            }
+            f.Host.Frames(3);
+        }
+        Assert.Equal(paid, prefs.GetInt("totalgold"));
+        Assert.Equal(paid, f.Gc.totalgold);
+        Assert.Equal(0, ads.current_reward_type);
+        Assert.Equal(adverts.Split(' ').Length, f.Engine.Log.Lines.Count(l => l.StartsWith("ad result: ", StringComparison.Ordinal) && l.EndsWith(" finished", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData(AdsMode.Skip, "skipped")]
+    [InlineData(AdsMode.Fail, "failed")]
+    public void AVideoThatDidNotFinishSettlesItsRewardSoALaterVideoDoesNotPayIt(AdsMode mode, string word)
+    {
+        var prefs = new InMemoryPreferences();
+        var advertising = new LocalAdvertising(mode);
+        var f = InGameScene(prefs, advertising);
+        var ads = f.Engine.Find("AdsInitializer")!.GetComponent<AdsInitialize>()!;
+        f.Host.Frames(40);
+        f.Gc.ShowRewardedVideo1000Gold();
+        f.Host.Frames(3);
+        Assert.Contains("ad result: rewardedVideo " + word, f.Engine.Log.Lines);
+        advertising.Mode = AdsMode.Ready;
+        ads.ShowRewardedVideo();
+        f.Host.Frames(3);
+        Assert.Equal(0, prefs.GetInt("totalgold"));
+    }
+
+    [Fact]
+    public void TheLocalProviderLogsEveryAdvertShownAndEveryResult()
+    {
+        var f = InGameScene(new InMemoryPreferences(), new LocalAdvertising());
         f.Host.Frames(40);
         f.Gc.ShowInterstitialAd();
         f.Host.Frames(3);
-        Assert.Equal(0, prefs.GetInt("totalgold"));
-
-        f.Gc.ShowRewardedVideo1000Gold();
+        f.Gc.ShowRewardedVideo();
         f.Host.Frames(3);
-        f.Gc.ShowInterstitialAd();
-        f.Host.Frames(3);
-        Assert.Equal(2000, prefs.GetInt("totalgold"));
-        Assert.Equal(new[] { "video", "rewardedVideo", "video" }, ((LocalAdvertising)f.Engine.Ads).Shown);
+        var lines = f.Engine.Log.Lines.Where(l => l.StartsWith("ad ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "ad shown: video", "ad result: video finished", "ad shown: rewardedVideo", "ad result: rewardedVideo finished" }, lines);
     }
 
     [Fact]

@@ -27,6 +27,52 @@ public class AnalyticsInitTests
     }
 
     [Fact]
+    public void AReturnDuringTheGameSceneIsReportedOnceAfterAnyNumberOfReloads()
+    {
+        var f = GameFixture.Bootstrap();
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveIndex == 1, 200));
+        for (var reload = 0; reload < 8; reload++)
+        {
+            f.Gc.RetryLevel();
+            f.Host.Frames(2);
+        }
+        Assert.Single(f.Engine.FindAll<Game.Startup.AnalyticsInit>());
+        Assert.Equal(1, Activations(f.Engine));
+
+        for (var round = 1; round <= 3; round++)
+        {
+            f.Host.SetPaused(true);
+            f.Host.Frames(30);
+            Assert.Equal(round, Activations(f.Engine));
+            f.Host.SetPaused(false);
+            Assert.Equal(round + 1, Activations(f.Engine));
+            f.Gc.RetryLevel();
+            f.Host.Frames(2);
+        }
+    }
+
+    [Fact]
+    public void InTheBackgroundNoGameTimePassesAndNoPressArrives()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+        var z = gc.expectedposition!.transform.position.Z;
+        var time = f.Engine.Time.time;
+        var frame = f.Engine.Time.frameCount;
+        f.Host.SetPaused(true);
+        f.Host.PressKey(Engine.Input.Key.Space);
+        f.Host.Frames(120);
+        Assert.Equal(time, f.Engine.Time.time);
+        Assert.Equal(frame, f.Engine.Time.frameCount);
+        Assert.Equal(z, gc.expectedposition.transform.position.Z);
+        f.Host.SetPaused(false);
+        f.Host.Step();
+        Assert.Equal(0, gc.passingtheball);
+        Assert.True(gc.expectedposition.transform.position.Z > z);
+    }
+
+    [Fact]
     public void OnIosTheFrameRateIsCappedAtSixty()
     {
         var e = new GameEngine(new EngineOptions { Platform = RuntimePlatform.IPhonePlayer });
