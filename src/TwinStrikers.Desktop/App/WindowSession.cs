@@ -26,6 +26,7 @@ public sealed class WindowSession : IDisposable
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
+    private readonly InputReader input;
     private bool minimised;
     private bool focused;
     private bool touched;
@@ -50,6 +51,7 @@ public sealed class WindowSession : IDisposable
         pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
+        input = new InputReader(log);
     }
 
     /// <summary>The engine the window plays.</summary>
@@ -166,10 +168,10 @@ public sealed class WindowSession : IDisposable
         ApplyFrameRate();
 
         var card = e.Ads.Showing;
-        var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
-        touched |= pressed || input.AnyKey;
+        var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
+        touched |= pressed || frameInput.AnyKey;
         if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
-        e.Input.Queue(input);
+        e.Input.Queue(frameInput);
         if (bot != null)
         {
             // The bot plays through the same input a player gives.
@@ -249,6 +251,7 @@ public sealed class WindowSession : IDisposable
         {
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
+        input.Dispose();
         sound.Dispose();
         ui.Dispose();
         fonts.Dispose();

@@ -38,13 +38,13 @@ public partial class GameController
             MoveAlongZ(player_left, step);
             MoveAlongZ(player_right, step);
 
-            if (input.GetKeyDown(Key.Space) && passingtheball == 0 && levelfailed == 0) StartPass();
+            if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && passingtheball == 0 && levelfailed == 0) StartPass();
             if (input.PointerPressed && passingtheball == 0 && levelfailed == 0) StartPass();
         }
 
         if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == GamePhase.RunningPlay) BeginGoalApproach();
 
-        var tap = input.GetKeyDown(Key.Space) || input.PointerPressed;
+        var tap = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.PointerPressed;
 
         if (gamestate == GamePhase.WaitingForFinish && tap) BeginFinishingMove();
 
