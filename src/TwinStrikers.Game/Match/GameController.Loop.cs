@@ -38,13 +38,13 @@ public partial class GameController
             MoveAlongZ(player_left, step);
             MoveAlongZ(player_right, step);
 
-            if (input.GetKeyDown(Key.Space) && passingtheball == 0 && levelfailed == 0) StartPass();
+            if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && passingtheball == 0 && levelfailed == 0) StartPass();
             if (input.PointerPressed && passingtheball == 0 && levelfailed == 0) StartPass();
         }
 
         if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == GamePhase.RunningPlay) BeginGoalApproach();
 
-        var tap = input.GetKeyDown(Key.Space) || input.PointerPressed;
+        var tap = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.PointerPressed;
 
         if (gamestate == GamePhase.WaitingForFinish && tap) BeginFinishingMove();
 
@@ -131,7 +131,7 @@ public partial class GameController
     {
         if (ball == null || followcamera == null) return;
         var b = ball.transform.position;
-        var cx = Math.Clamp(b.X, -2.4f, 2.4f);
+        var cx = Math.Clamp(b.X, -Lanes.HalfWidth, Lanes.HalfWidth);
         var cy = Math.Clamp(b.Y, -0.75f, 2f);
         var cz = Math.Clamp(b.Z, -100f, 93f);
         followcamera.transform.position = new Vector3(1.75f * cx, cy + 5f, cz - 10f);
