@@ -27,6 +27,7 @@ internal sealed class PlayCommandOptions
         Arity = ArgumentArity.OneOrMore,
     };
     private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
+    private readonly Option<string?> record = new("--record") { Description = "Write this session's replay to FILE (default: a new file in replays/ of the data folder).", HelpName = "FILE" };
 
     /// <summary>Adds the options to <paramref name="command"/>.</summary>
     public PlayCommandOptions(Command command)
@@ -39,6 +40,7 @@ internal sealed class PlayCommandOptions
         command.Add(exitAfter);
         command.Add(screenshots);
         command.Add(ads);
+        command.Add(record);
     }
 
     /// <summary>The options as the window takes them.</summary>
@@ -56,6 +58,7 @@ internal sealed class PlayCommandOptions
             ExitAfter = r.GetValue(exitAfter),
             Screenshots = r.GetValue(screenshots) ?? [],
             Ads = r.GetValue(ads) ?? AdsMode.Ready,
+            Record = r.GetValue(record) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
         };
     }
 }

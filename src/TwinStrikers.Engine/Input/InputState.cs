@@ -13,8 +13,9 @@ public sealed class InputState
     {
         for (var k = Key.Space; k <= Key.P; k++)
             if (frame.IsKeyDown(k)) next.PressKey(k);
+        // A press keeps its own position: a later frame without a press (the bot's, say) does not move it.
         if (frame.PointerPressed) next.Press(frame.PointerPosition);
-        else next.PointerPosition = frame.PointerPosition;
+        else if (!next.PointerPressed) next.PointerPosition = frame.PointerPosition;
     }
 
     /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
