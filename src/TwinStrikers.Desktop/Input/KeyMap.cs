@@ -13,4 +13,12 @@ internal static class KeyMap
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
         (KeyboardKey.P, Key.P),
     ];
+
+    /// <summary>The engine key a window key presses, or null for a key the game does not read.</summary>
+    public static Key? Engine(KeyboardKey key)
+    {
+        foreach (var (rl, engine) in Keys)
+            if (rl == key) return engine;
+        return null;
+    }
 }

@@ -226,7 +226,7 @@ public sealed class GameEngine
         MergeNewScripts();
         // 4. Physics: fixed steps of game time and their trigger contacts.
         Physics.Simulate(Time.deltaTime);
-        // 5. UI events: a press over a button runs its handlers before scripts see the tap.
+        // 5. UI events: a press on anything the UI shows is the UI's (its button acts); only a press over nothing is a tap for scripts.
         Ui.Dispatch();
         // 6. Every frame.
         for (var i = 0; i < scripts.Count; i++)

@@ -22,12 +22,21 @@ public class ReplayCommandTests
         prefs.SetInt("gamelevel", 2);
         var header = new ReplayHeader
         {
-            Seed = seed, Width = 540, Height = 960, Platform = RuntimePlatform.LinuxPlayer, Ads = AdsMode.Ready, CardSeconds = 5f,
+            Seed = seed,
+            Width = 540,
+            Height = 960,
+            Platform = RuntimePlatform.LinuxPlayer,
+            Ads = AdsMode.Ready,
+            CardSeconds = 5f,
             Prefs = prefs.Snapshot(),
         };
         var engine = new GameEngine(new EngineOptions
         {
-            Seed = seed, ScreenWidth = 540, ScreenHeight = 960, Prefs = prefs, Platform = RuntimePlatform.LinuxPlayer,
+            Seed = seed,
+            ScreenWidth = 540,
+            ScreenHeight = 960,
+            Prefs = prefs,
+            Platform = RuntimePlatform.LinuxPlayer,
             Ads = new LocalAdvertising(AdsMode.Ready, 0.5f, cardSeconds: 5f),
         });
         var log = new List<string>();
