@@ -91,6 +91,7 @@ public static class GameScene
 
         HudBuilder.Build(engine, gc);
         LevelSetup.Build(engine, controllerObject, main);
+        WeatherBuilder.Build(engine, gc, sounds);
         PresentationSetup.Attach(engine, gc);
     }
 
