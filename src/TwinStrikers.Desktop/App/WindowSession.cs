@@ -22,10 +22,14 @@ public sealed class WindowSession : IDisposable
     private readonly FontCache fonts;
     private readonly UiRenderer ui;
     private readonly AdvertOverlay advert;
+    private readonly PauseOverlay pauseOverlay;
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
+    private readonly InputReader input;
     private bool minimised;
+    private bool focused;
+    private bool touched;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -44,8 +48,10 @@ public sealed class WindowSession : IDisposable
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts);
         advert = new AdvertOverlay(ui.Text);
+        pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
+        input = new InputReader(log);
     }
 
     /// <summary>The engine the window plays.</summary>
@@ -150,15 +156,22 @@ public sealed class WindowSession : IDisposable
             minimised = nowMinimised;
             e.Pause(minimised);
         }
+        // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
+        // Only once a player has pressed something: a window nobody touched (the bot, screenshots, tests sharing one
+        // X server, where focus follows each new window) goes on running.
+        var nowFocused = Raylib.IsWindowFocused();
+        if (focused && !nowFocused && !minimised && touched) e.SetPaused(PauseReasons.Player, true);
+        focused = nowFocused;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height)) e.Screen.SetSize(w, h);
         ApplyFrameRate();
 
         var card = e.Ads.Showing;
-        var input = InputReader.Read(keepPointer: card != null, out var pressed, out var pointer);
-        if (card != null && pressed) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
-        e.Input.Queue(input);
+        var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
+        touched |= pressed || frameInput.AnyKey;
+        if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+        e.Input.Queue(frameInput);
         if (bot != null)
         {
             // The bot plays through the same input a player gives.
@@ -189,6 +202,7 @@ public sealed class WindowSession : IDisposable
         e.RunGui();
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
+        if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
@@ -237,6 +251,7 @@ public sealed class WindowSession : IDisposable
         {
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
+        input.Dispose();
         sound.Dispose();
         ui.Dispose();
         fonts.Dispose();

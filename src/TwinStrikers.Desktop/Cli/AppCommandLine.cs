@@ -50,7 +50,7 @@ internal static class AppCommandLine
         var screen = new Option<(int Width, int Height)?>("--screen") { Description = "Screen size in pixels (default 1080x1920).", HelpName = "WxH", CustomParser = r => OptionParsers.Size(r) };
         var input = new Option<List<InputAction>>("--input")
         {
-            Description = "Comma-separated FRAME:ACTION events: space, c, d, f, escape, tap, click=X;Y, button=NAME (frame 1 is the first frame).",
+            Description = "Comma-separated FRAME:ACTION events: space, c, d, f, escape, p (pause or resume), enter, start, tap, click=X;Y, button=NAME (frame 1 is the first frame).",
             HelpName = "EVENTS",
             CustomParser = OptionParsers.Input,
         };

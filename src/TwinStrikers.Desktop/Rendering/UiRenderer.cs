@@ -126,7 +126,7 @@ internal sealed class UiRenderer : IDisposable
         var min = rect.LocalMin;
         var max = min + size;
         var toPixel = rect.LocalToCanvas() * canvasToPixel;
-        var c = image.color;
+        var c = image.GetComponent<UiButton>() is { } button ? button.Tint(image.color) : image.color;
         var picture = default(Texture2D);
         var kind = image.sprite == null ? SpriteKind.Plain : sprites.Resolve(image.sprite.Name, out picture);
         switch (kind)

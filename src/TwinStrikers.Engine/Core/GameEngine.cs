@@ -6,6 +6,7 @@ using TwinStrikers.Engine.Storage;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
 using InputState = TwinStrikers.Engine.Input.InputState;
+using Key = TwinStrikers.Engine.Input.Key;
 
 namespace TwinStrikers.Engine.Core;
 
@@ -173,9 +174,40 @@ public sealed class GameEngine
         destroyed.Add(obj);
     }
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    /// <summary>Why frames are on hold now; <see cref="PauseReasons.None"/> when the game runs.</summary>
+    public PauseReasons PausedBy { get; private set; }
+
+    /// <summary>Whether frames are on hold: <see cref="Tick"/> then passes no time and drops the frame's input.</summary>
+    public bool IsPaused => PausedBy != PauseReasons.None;
+
+    /// <summary>Sets or lifts one reason for holding frames; scripts are not told (a background pause goes through <see cref="Pause"/>).</summary>
+    public void SetPaused(PauseReasons reason, bool paused)
+    {
+        var was = PausedBy;
+        PausedBy = paused ? PausedBy | reason : PausedBy & ~reason;
+        if ((was & PauseReasons.Player) != (PausedBy & PauseReasons.Player))
+            Log.Write(paused ? "paused" : "resumed");
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="frameSeconds"/> real seconds. A press of <see cref="Key.P"/> in the queued
+    /// input pauses or resumes for the player; a frame on hold (that one included) runs nothing and drops its input.
+    /// </summary>
     public void Tick(float frameSeconds)
     {
+        // 0. On hold: no game time, no frame count, and nothing the player pressed meanwhile reaches the game.
+        if (Input.PendingKey(Key.P))
+        {
+            var resume = (PausedBy & PauseReasons.Player) != 0;
+            SetPaused(PauseReasons.Player, !resume);
+            Input.DiscardPending();
+            if (!resume || IsPaused) return;
+        }
+        if (IsPaused)
+        {
+            Input.DiscardPending();
+            return;
+        }
         // 1. Time: the frame's scaled and real seconds.
         Time.Advance(frameSeconds);
         // 2. Input queued by the host becomes current; the services' callbacks arrive between frames.
@@ -194,7 +226,7 @@ public sealed class GameEngine
         MergeNewScripts();
         // 4. Physics: fixed steps of game time and their trigger contacts.
         Physics.Simulate(Time.deltaTime);
-        // 5. UI events: a press over a button runs its handlers before scripts see the tap.
+        // 5. UI events: a press on anything the UI shows is the UI's (its button acts); only a press over nothing is a tap for scripts.
         Ui.Dispatch();
         // 6. Every frame.
         for (var i = 0; i < scripts.Count; i++)
@@ -229,9 +261,10 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>Tells every live script that the app was minimised (true) or restored (false).</summary>
+    /// <summary>Tells every live script that the app was minimised (true) or restored (false); frames are on hold meanwhile.</summary>
     public void Pause(bool paused)
     {
+        SetPaused(PauseReasons.Background, paused);
         for (var i = 0; i < scripts.Count; i++)
         {
             var s = scripts[i];

@@ -18,7 +18,8 @@ namespace TwinStrikers.Engine.Core;
 /// </list>
 /// <see cref="OnApplicationPause"/> arrives from the host between frames. Scripts on inactive objects, disabled
 /// scripts and scripts of destroyed objects get no callbacks; their routines stop when their object is
-/// deactivated or destroyed.
+/// deactivated or destroyed. While the engine is paused (<see cref="GameEngine.IsPaused"/>) no frame runs at all:
+/// no callback but the GUI pass, and no time passes.
 /// </summary>
 public abstract class Script : Component
 {

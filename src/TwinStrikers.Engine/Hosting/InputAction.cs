@@ -5,7 +5,7 @@ namespace TwinStrikers.Engine.Hosting;
 /// <summary>One scripted input: a key, a tap at the screen's centre, a click at a pixel, a press on a named UI object, or the app going to the background and back.</summary>
 public readonly record struct InputAction(int Frame, string Kind, Key Key = Key.Space, float X = 0, float Y = 0, string Name = "")
 {
-    /// <summary>Parses "FRAME:ACTION,FRAME:ACTION,…"; actions are space, c, d, f, escape, tap, click=X;Y, button=NAME, pause, resume.</summary>
+    /// <summary>Parses "FRAME:ACTION,FRAME:ACTION,…"; actions are space, c, d, f, escape, p (pause or resume), enter, start (a gamepad's Start), tap, click=X;Y, button=NAME, pause, resume.</summary>
     /// <exception cref="FormatException">With a message naming the bad event.</exception>
     public static List<InputAction> ParseList(string text)
     {
@@ -26,12 +26,15 @@ public readonly record struct InputAction(int Frame, string Kind, Key Key = Key.
                 "d" => new InputAction(frame, "key", Key.D),
                 "f" => new InputAction(frame, "key", Key.F),
                 "escape" => new InputAction(frame, "key", Key.Escape),
+                "enter" => new InputAction(frame, "key", Key.Enter),
+                "start" => new InputAction(frame, "key", Key.Start),
+                "p" => new InputAction(frame, "key", Key.P),
                 "tap" => new InputAction(frame, "tap"),
                 "pause" => new InputAction(frame, "pause"),
                 "resume" => new InputAction(frame, "resume"),
                 _ when action.StartsWith("click=", StringComparison.Ordinal) => ParseClick(frame, item, action[6..]),
                 _ when action.StartsWith("button=", StringComparison.Ordinal) && action.Length > 7 => new InputAction(frame, "button", Name: action[7..]),
-                _ => throw new FormatException($"input event '{item}': unknown action '{action}' (space, c, d, f, escape, tap, click=X;Y, button=NAME, pause, resume)"),
+                _ => throw new FormatException($"input event '{item}': unknown action '{action}' (space, c, d, f, escape, p, enter, start, tap, click=X;Y, button=NAME, pause, resume)"),
             });
         }
         return list;

@@ -16,6 +16,15 @@ public struct InputFrame
     /// <summary>Marks a key as pressed this frame.</summary>
     public void PressKey(Key key) => keysDown |= 1u << (int)key;
 
+    /// <summary>Unmarks a key.</summary>
+    public void ReleaseKey(Key key) => keysDown &= ~(1u << (int)key);
+
+    /// <summary>Marks every key <paramref name="other"/> pressed.</summary>
+    public void PressKeys(InputFrame other) => keysDown |= other.keysDown;
+
+    /// <summary>Whether any key went down this frame.</summary>
+    public readonly bool AnyKey => keysDown != 0;
+
     /// <summary>Whether a key went down this frame.</summary>
     public readonly bool IsKeyDown(Key key) => (keysDown & (1u << (int)key)) != 0;
 

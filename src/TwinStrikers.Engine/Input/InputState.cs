@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace TwinStrikers.Engine.Input;
 
-/// <summary>The input of the current frame. The host queues the next frame's input; it becomes current at the start of the frame.</summary>
+/// <summary>
+/// The input of the current frame. The host queues the next frame's input; it becomes current at the start of the
+/// frame. A press the UI takes (a press on something shown, a key that pressed the main button) is gone for scripts.
+/// </summary>
 public sealed class InputState
 {
     private InputFrame next;
@@ -11,20 +14,40 @@ public sealed class InputState
     /// <summary>Queues input for the next frame (presses accumulate until that frame starts).</summary>
     public void Queue(InputFrame frame)
     {
-        for (var k = Key.Space; k <= Key.Down; k++)
-            if (frame.IsKeyDown(k)) next.PressKey(k);
+        next.PressKeys(frame);
         if (frame.PointerPressed) next.Press(frame.PointerPosition);
-        else next.PointerPosition = frame.PointerPosition;
+        else if (!next.PointerPressed) next.PointerPosition = frame.PointerPosition;
     }
 
-    /// <summary>Whether <paramref name="key"/> went down this frame.</summary>
+    /// <summary>Whether <paramref name="key"/> went down this frame (and the UI did not take it).</summary>
     public bool GetKeyDown(Key key) => current.IsKeyDown(key);
 
-    /// <summary>Whether the primary pointer was pressed this frame.</summary>
+    /// <summary>Whether the primary pointer was pressed this frame over nothing the UI shows.</summary>
     public bool PointerPressed => current.PointerPressed;
 
     /// <summary>The pointer's position in pixels from the top-left corner.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
+
+    internal void TakePointer() => current.PointerPressed = false;
+
+    internal void TakeKeys(Key a, Key b)
+    {
+        current.ReleaseKey(a);
+        current.ReleaseKey(b);
+    }
+
+    /// <summary>The input queued for the next frame, as the engine will receive it.</summary>
+    public InputFrame Pending => next;
+
+    internal bool PendingKey(Key key) => next.IsKeyDown(key);
+
+    /// <summary>Drops the queued presses (a frame on hold); the pointer stays where it is.</summary>
+    internal void DiscardPending()
+    {
+        var at = next.PointerPosition;
+        next = default;
+        next.PointerPosition = at;
+    }
 
     internal void BeginFrame()
     {

@@ -10,6 +10,17 @@ public sealed class UiButton : Component
     /// <summary>Whether presses reach the handlers.</summary>
     public bool interactable { get; set; } = true;
 
+    /// <summary>The screen's main button (tap to play, claim, retry): Space, Enter and a gamepad's Start press it while nothing covers it.</summary>
+    public bool mainButton { get; set; }
+
+    /// <summary>Multiplies the colour of the button's image while it is not interactable, so that it looks disabled.</summary>
+    public Color disabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
+
+    /// <summary>The colour to draw the button's image in: <paramref name="color"/>, tinted by <see cref="disabledTint"/> while not interactable.</summary>
+    public Color Tint(Color color) => interactable || !Enabled
+        ? color
+        : new Color(color.R * disabledTint.R, color.G * disabledTint.G, color.B * disabledTint.B, color.A * disabledTint.A);
+
     /// <summary>Adds a click handler.</summary>
     public void AddListener(Action onClick) => clicks.Add(onClick);
 

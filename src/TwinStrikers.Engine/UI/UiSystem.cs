@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Input;
 
 namespace TwinStrikers.Engine.UI;
 
@@ -58,28 +59,84 @@ public sealed class UiSystem
         return canvases;
     }
 
-    /// <summary>The topmost active, interactable button drawn under <paramref name="pixel"/>, or null.</summary>
-    public UiButton? HitTest(Vector2 pixel)
+    /// <summary>
+    /// The topmost UI rect drawn under <paramref name="pixel"/> that shows something (an enabled button, interactable
+    /// or not, or an enabled image that is not fully transparent), or null when the press falls on nothing.
+    /// </summary>
+    public UiRect? Pick(Vector2 pixel)
     {
         var point = PixelToCanvas(pixel);
-        UiButton? hit = null;
+        UiRect? hit = null;
         foreach (var canvas in ScreenCanvases())
             Visit(canvas.transform, point, ref hit);
         return hit;
     }
 
-    private static void Visit(Transform t, Vector2 point, ref UiButton? hit)
+    /// <summary>
+    /// The button a press at <paramref name="pixel"/> runs: the nearest enabled button at or above the topmost element
+    /// there (a button's icon or label presses the button), when that button is interactable; else null.
+    /// </summary>
+    public UiButton? HitTest(Vector2 pixel) => Pick(pixel) is { } r ? ButtonOf(r) : null;
+
+    private static UiButton? ButtonOf(UiRect hit)
+    {
+        for (var t = hit.transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<UiButton>() is { Enabled: true } b) return b.interactable ? b : null;
+            if (t.gameObject.GetComponent<Canvas>() != null) break;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The screen's main button: the topmost active, interactable button marked <see cref="UiButton.mainButton"/> that
+    /// nothing else covers at its centre; null when there is none. Space and Enter press it.
+    /// </summary>
+    public UiButton? MainButton()
+    {
+        UiButton? main = null;
+        foreach (var canvas in ScreenCanvases())
+            FindMain(canvas.transform, ref main);
+        if (main?.GetComponent<UiRect>() is not { } rect) return null;
+        return Pick(CanvasToPixel(rect.CanvasCentre())) is { } top && ButtonOf(top) == main ? main : null;
+    }
+
+    private static void Visit(Transform t, Vector2 point, ref UiRect? hit)
     {
         var o = t.gameObject;
         if (!o.activeSelf || o.IsDestroyed) return;
-        if (o.GetComponent<UiButton>() is { Enabled: true, interactable: true } b && o.GetComponent<UiRect>() is { } r && r.Contains(point))
-            hit = b; // later in draw order = on top
-        foreach (var child in t.Children) Visit(child, point, ref hit);
+        if (ShowsSomething(o) && o.GetComponent<UiRect>() is { } r && r.Contains(point))
+            hit = r; // later in draw order = on top
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], point, ref hit);
     }
 
+    private static bool ShowsSomething(SceneObject o) =>
+        o.GetComponent<UiButton>() is { Enabled: true } || o.GetComponent<UiImage>() is { Enabled: true } image && image.color.A > 0.002f;
+
+    private static void FindMain(Transform t, ref UiButton? main)
+    {
+        var o = t.gameObject;
+        if (!o.activeSelf || o.IsDestroyed) return;
+        if (o.GetComponent<UiButton>() is { Enabled: true, interactable: true, mainButton: true } b && o.GetComponent<UiRect>() != null) main = b;
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) FindMain(children[i], ref main);
+    }
+
+    // A press that lands on something shown is the UI's: scripts do not see it as a tap. Space or Enter with a main
+    // button on screen presses that button instead of reaching the game.
     internal void Dispatch()
     {
-        if (!engine.Input.PointerPressed) return;
-        HitTest(engine.Input.PointerPosition)?.Click();
+        var input = engine.Input;
+        if (input.PointerPressed && Pick(input.PointerPosition) is { } rect)
+        {
+            input.TakePointer();
+            ButtonOf(rect)?.Click();
+        }
+        if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Start)) && MainButton() is { } main)
+        {
+            input.TakeKeys(Key.Space, Key.Enter);
+            main.Click();
+        }
     }
 }

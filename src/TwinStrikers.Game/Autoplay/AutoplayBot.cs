@@ -50,7 +50,7 @@ public sealed partial class AutoplayBot
         if (ClickIfShown(gc.coins_earned_claim_button, click)) return;
         if (ClickIfShown(gc.retry_button, click)) return;
 
-        if (gc.gamestate == 0)
+        if (gc.gamestate == GamePhase.RunningPlay)
         {
             framesSincePass++;
             if (gc.passingtheball != 0 || gc.levelfailed != 0) return;
@@ -60,14 +60,14 @@ public sealed partial class AutoplayBot
             return;
         }
 
-        if (gc.gamestate == 2 && gc.goal_tap_to_pass is { activeSelf: true })
+        if (gc.gamestate == GamePhase.WaitingForFinish && gc.goal_tap_to_pass is { activeSelf: true })
         {
             pressKey(Key.Space);
             return;
         }
 
-        meterShownFor = gc.taptiming_state == 1 ? meterShownFor + dt : 0f;
-        if (gc.taptiming_state == 1 && meterShownFor >= ReactionSeconds &&
+        meterShownFor = gc.taptiming_state == ShotMeterPhase.Waiting ? meterShownFor + dt : 0f;
+        if (gc.taptiming_state == ShotMeterPhase.Waiting && meterShownFor >= ReactionSeconds &&
             gc.active_tapmeter_arrow?.GetComponent<TapMeter>() is { } meter && MathF.Abs(meter.arrow_angle) <= ShotWindow)
             pressKey(Key.Space);
     }

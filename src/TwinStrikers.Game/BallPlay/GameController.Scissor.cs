@@ -40,7 +40,7 @@ public partial class GameController
     public IEnumerator Shot1_HolderLeft_Ball_Delay()
     {
         yield return Wait.Seconds(0.2f);
-        camera_bound = 1;
+        camera_bound = GoalLineWatch.Armed;
         if (ball == null) yield break;
         Engine.Tweens.MoveY(ball.transform, ball.transform.position.Y + 1.0f, 0.2f).OnComplete(() =>
         {
@@ -71,18 +71,18 @@ public partial class GameController
             var marker = expectedposition.transform.position;
             ball.transform.position = new Vector3(ballholder * 2.5f, marker.Y + 1.0f, marker.Z);
         }
-        if (ballholder == 1)
+        if (ballholder == BallHolder.Right)
         {
             tapmeter_right?.SetActive(true);
             active_tapmeter_arrow = tapmeter_right;
         }
-        else if (ballholder == -1)
+        else if (ballholder == BallHolder.Left)
         {
             tapmeter_left?.SetActive(true);
             active_tapmeter_arrow = tapmeter_left;
         }
         if (AnimatorOf(goalkeeper) is { } keeper) keeper.speed = 0.001f;
-        taptiming_state = 1;
+        taptiming_state = ShotMeterPhase.Waiting;
         goal_tap_to_shoot?.SetActive(true);
     }
 }

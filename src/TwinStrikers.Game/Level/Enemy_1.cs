@@ -91,10 +91,10 @@ public class Enemy_1 : Script
                 ApplyFemaleHair();
             }
         }
-        if (hairchanged <= 2)
+        if (hairchanged <= HairChange.Closing)
         {
             hairchanged = controller.hairchanged;
-            if (hairchanged == 2) ApplyFemaleHair();
+            if (hairchanged == HairChange.Closing) ApplyFemaleHair();
         }
         if (gamestarted != 1) return;
 

@@ -17,7 +17,7 @@ public partial class GameController
         {
             if (timer <= 0)
             {
-                gamestate = 2;
+                gamestate = GamePhase.WaitingForFinish;
                 goal_tap_to_pass?.SetActive(true);
                 yield break;
             }

@@ -38,23 +38,23 @@ public partial class GameController
             MoveAlongZ(player_left, step);
             MoveAlongZ(player_right, step);
 
-            if (input.GetKeyDown(Key.Space) && passingtheball == 0 && levelfailed == 0) StartPass();
+            if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && passingtheball == 0 && levelfailed == 0) StartPass();
             if (input.PointerPressed && passingtheball == 0 && levelfailed == 0) StartPass();
         }
 
-        if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == 0) BeginGoalApproach();
+        if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == GamePhase.RunningPlay) BeginGoalApproach();
 
-        var tap = input.GetKeyDown(Key.Space) || input.PointerPressed;
+        var tap = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.PointerPressed;
 
-        if (gamestate == 2 && tap) BeginFinishingMove();
+        if (gamestate == GamePhase.WaitingForFinish && tap) BeginFinishingMove();
 
-        if (taptiming_state == 1 && tap) TakeShot();
+        if (taptiming_state == ShotMeterPhase.Waiting && tap) TakeShot();
 
-        if (camera_bound == 1 && ball != null && ball.transform.position.Z >= 98.5f) GoalLineEffects();
+        if (camera_bound == GoalLineWatch.Armed && ball != null && ball.transform.position.Z >= 98.5f) GoalLineEffects();
 
-        if (gamestate == 2) FollowBall();
+        if (gamestate == GamePhase.WaitingForFinish) FollowBall();
 
-        if ((ball != null && ball.transform.position.Z >= 98f && gamestate == 3) || gamestate == 4) ResolveResult();
+        if ((ball != null && ball.transform.position.Z >= 98f && gamestate == GamePhase.FinishingMove) || gamestate == GamePhase.AtGoalLine) ResolveResult();
     }
 
     private void BobFlags(float dt)
@@ -90,13 +90,13 @@ public partial class GameController
     private void BeginGoalApproach()
     {
         SetFlags(false);
-        gamestate = 1;
-        if (ballholder == -1)
+        gamestate = GamePhase.GoalApproach;
+        if (ballholder == BallHolder.Left)
         {
             Trigger(player_left, player_left_highlight, "GoalAnim_Holder");
             Trigger(player_right, player_right_highlight, "GoalAnim_Receiver");
         }
-        else if (ballholder == 1)
+        else if (ballholder == BallHolder.Right)
         {
             Trigger(player_right, player_right_highlight, "GoalAnim_Holder");
             Trigger(player_left, player_left_highlight, "GoalAnim_Receiver");
@@ -107,13 +107,13 @@ public partial class GameController
     private void BeginFinishingMove()
     {
         goal_tap_to_pass?.SetActive(false);
-        gamestate = 3;
-        if (ballholder == -1)
+        gamestate = GamePhase.FinishingMove;
+        if (ballholder == BallHolder.Left)
         {
             Shot1_HolderLeft();
             TweenCamera(new Vector3(3.45f, 3.47f, 75.18f), new Vector3(15f, -12.763f, 0f), 1f);
         }
-        else if (ballholder == 1)
+        else if (ballholder == BallHolder.Right)
         {
             Shot1_HolderRight();
             TweenCamera(new Vector3(-3.45f, 3.47f, 75.18f), new Vector3(15f, 12.763f, 0f), 1f);

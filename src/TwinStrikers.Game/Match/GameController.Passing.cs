@@ -12,12 +12,12 @@ public partial class GameController
     {
         SceneObject? passer, passerDouble, receiver, receiverDouble;
         float spinX;
-        if (ballholder == -1)
+        if (ballholder == BallHolder.Left)
         {
             (passer, passerDouble, receiver, receiverDouble) = (player_left, player_left_highlight, player_right, player_right_highlight);
             spinX = 1f;
         }
-        else if (ballholder == 1)
+        else if (ballholder == BallHolder.Right)
         {
             (passer, passerDouble, receiver, receiverDouble) = (player_right, player_right_highlight, player_left, player_left_highlight);
             spinX = -2f;

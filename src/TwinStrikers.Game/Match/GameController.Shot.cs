@@ -11,14 +11,14 @@ public partial class GameController
     private void TakeShot()
     {
         goal_tap_to_shoot?.SetActive(false);
-        taptiming_state = 2;
+        taptiming_state = ShotMeterPhase.Taken;
         var angle = active_tapmeter_arrow?.GetComponent<TapMeter>()?.arrow_angle ?? 0f;
         var keeper = AnimatorOf(goalkeeper);
         var rng = Engine.Random;
 
         if (angle >= -10f && angle <= 10f)
         {
-            shotresult = 1;
+            shotresult = ShotResult.OnTarget;
             active_tapmeter_arrow?.SetActive(false);
             ShooterKicks();
             if (keeper != null) keeper.speed = 0.6f;
@@ -41,12 +41,12 @@ public partial class GameController
             return;
         }
 
-        shotresult = 2;
+        shotresult = ShotResult.OffTarget;
         active_tapmeter_arrow?.SetActive(false);
         ShooterKicks();
         choosefailside = rng.Range(0, 2);
         float x, y;
-        if (choosefailside == 1)
+        if (choosefailside == MissKind.Over)
         {
             x = rng.Range(-4f, 4f);
             y = rng.Range(5f, 7f);
@@ -54,7 +54,7 @@ public partial class GameController
         else
         {
             // Wide always means the far post from the shooter.
-            x = ballholder == 1 ? rng.Range(-7f, -5f) : rng.Range(5f, 7f);
+            x = ballholder == BallHolder.Right ? rng.Range(-7f, -5f) : rng.Range(5f, 7f);
             y = rng.Range(2f, 6f);
         }
         if (failtarget != null) failtarget.transform.position = new Vector3(x, y, 99f);
@@ -78,8 +78,8 @@ public partial class GameController
 
     private void ShooterKicks()
     {
-        if (ballholder == 1) Trigger(player_right, player_right_highlight, "KickFinish");
-        else if (ballholder == -1) Trigger(player_left, player_left_highlight, "KickFinish");
+        if (ballholder == BallHolder.Right) Trigger(player_right, player_right_highlight, "KickFinish");
+        else if (ballholder == BallHolder.Left) Trigger(player_left, player_left_highlight, "KickFinish");
     }
 
     // Also on a miss: the camera heads for the goal target, not for where the ball goes.
@@ -92,9 +92,9 @@ public partial class GameController
 
     private void GoalLineEffects()
     {
-        camera_bound = 2;
-        if (shotresult == 2) StartRoutine(BallFarAwayFall());
-        if (shotresult != 1) return;
+        camera_bound = GoalLineWatch.Done;
+        if (shotresult == ShotResult.OffTarget) StartRoutine(BallFarAwayFall());
+        if (shotresult != ShotResult.OnTarget) return;
 
         var rng = Engine.Random;
         var a = rng.Range(0, 5);
@@ -119,18 +119,18 @@ public partial class GameController
 
     private void ResolveResult()
     {
-        if (ball != null && ball.transform.position.Z >= 98f && gamestate == 3)
+        if (ball != null && ball.transform.position.Z >= 98f && gamestate == GamePhase.FinishingMove)
         {
-            if (shotresult == 1)
+            if (shotresult == ShotResult.OnTarget)
             {
                 Trigger(goal, "DalgaDalga");
                 if (chargemode == 1) KnockGoalAway();
             }
-            gamestate = 4;
+            gamestate = GamePhase.AtGoalLine;
         }
-        if (gamestate != 4) return;
+        if (gamestate != GamePhase.AtGoalLine) return;
 
-        if (shotresult == 2)
+        if (shotresult == ShotResult.OffTarget)
         {
             Trigger(player_left, "Sad");
             Trigger(player_left_highlight, "Sad");
@@ -138,7 +138,7 @@ public partial class GameController
             Trigger(player_right_highlight, "Sad");
             LevelFailed();
         }
-        if (shotresult == 1)
+        if (shotresult == ShotResult.OnTarget)
         {
             Trigger(player_left, "Cheer");
             Trigger(player_left_highlight, "Cheer");
@@ -146,7 +146,7 @@ public partial class GameController
             Trigger(player_right_highlight, "Cheer");
             StartRoutine(EndgameRewardsDelay());
         }
-        gamestate = 5;
+        gamestate = GamePhase.Finished;
         TweenCamera(new Vector3(0f, 5.75f, 70f), new Vector3(15f, 0f, 0f), 1.5f);
     }
 

@@ -55,7 +55,7 @@ public partial class GameController
     {
         yield return Wait.Seconds(1f);
         game_started = 1;
-        hairchanged = 3;
+        hairchanged = HairChange.PlayStarted;
         Trigger(player_left, "GameStart");
         Trigger(player_right, "GameStart");
         var rng = Engine.Random;

@@ -65,9 +65,9 @@ public partial class GameController
     public void CloseHairstyleMenu()
     {
         if (menubuttons_locked != 0) return;
-        if (hairchanged == 1)
+        if (hairchanged == HairChange.Selected)
         {
-            hairchanged = 2;
+            hairchanged = HairChange.Closing;
             SetStartingHair();
         }
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
@@ -75,7 +75,7 @@ public partial class GameController
         Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y - HairPanelTravel, 0.8f).OnComplete(() =>
         {
             menubuttons_locked = 0;
-            hairchanged = 0;
+            hairchanged = HairChange.None;
         });
     }
 
@@ -88,6 +88,6 @@ public partial class GameController
         Engine.Prefs.SetInt("hairstyle", style);
         Engine.Prefs.Save();
         GetComponent<HairstyleSelectMenuScript>()?.SelectedHairFrameMovement();
-        hairchanged = 1;
+        hairchanged = HairChange.Selected;
     }
 }

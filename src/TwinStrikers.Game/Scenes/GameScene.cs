@@ -10,6 +10,8 @@ using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Scenes.Figures;
+using TwinStrikers.Game.Scenes.Hud;
+using TwinStrikers.Game.Scenes.Stadium;
 
 namespace TwinStrikers.Game.Scenes;
 

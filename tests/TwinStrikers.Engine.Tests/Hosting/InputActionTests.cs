@@ -8,13 +8,14 @@ public class InputActionTests
     [Fact]
     public void Every_kind_of_event_parses()
     {
-        var list = InputAction.ParseList("1:space, 2:c,3:d,4:f,5:escape,6:tap,7:click=10.5;20,8:button=retry_button,8:space,9:pause,10:resume");
+        var list = InputAction.ParseList("1:space, 2:c,3:d,4:f,5:escape,6:tap,7:click=10.5;20,8:button=retry_button,8:space,9:pause,10:resume,11:p");
         Assert.Equal(
         [
             new InputAction(1, "key", Key.Space), new InputAction(2, "key", Key.C), new InputAction(3, "key", Key.D),
             new InputAction(4, "key", Key.F), new InputAction(5, "key", Key.Escape), new InputAction(6, "tap"),
             new InputAction(7, "click", X: 10.5f, Y: 20f), new InputAction(8, "button", Name: "retry_button"),
             new InputAction(8, "key", Key.Space), new InputAction(9, "pause"), new InputAction(10, "resume"),
+            new InputAction(11, "key", Key.P),
         ], list);
         Assert.Empty(InputAction.ParseList(""));
         Assert.Empty(InputAction.ParseList("  "));

@@ -73,6 +73,47 @@ public class PassingTests
         Assert.Equal(gc.expectedposition!.transform.position.Y, gc.ball.transform.position.Y);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10, 37)]
+    [InlineData(30, 300)]
+    public void APauseInTheMiddleOfAPassEndsItExactlyAsManyFramesLater(int pauseAt, int pauseFrames)
+    {
+        int PassFrames(int? at, int held)
+        {
+            var f = GameFixture.Game();
+            f.StartPlay();
+            var gc = f.Gc;
+            f.Host.PressKey(Key.Space);
+            f.Host.Step();
+            var frames = 1;
+            while (gc.passingtheball == 1 && frames < 1000)
+            {
+                if (frames == at)
+                {
+                    f.Host.PressKey(Key.P);
+                    f.Host.Step();
+                    for (var i = 1; i < held; i++)
+                    {
+                        // Taps and passes pressed while paused are dropped, so the flight is the same one.
+                        f.Host.PressKey(Key.Space);
+                        f.Host.Tap();
+                        f.Host.Step();
+                    }
+                    f.Host.PressKey(Key.P);
+                    frames += held;
+                }
+                f.Host.Step();
+                frames++;
+            }
+            Assert.Equal(2.4f, gc.ball!.transform.position.X);
+            Assert.Equal(1, gc.ballholder);
+            return frames;
+        }
+
+        Assert.Equal(PassFrames(null, 0) + pauseFrames, PassFrames(pauseAt, pauseFrames));
+    }
+
     [Fact]
     public void SpaceAndAClickInOneFrameStartOnePass()
     {

@@ -1,0 +1,63 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
+using static TwinStrikers.Game.Scenes.Hud.UiFactory;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>The finish and end screens: banners, the coins earned, claim and retry.</summary>
+internal static class EndScreenBuilder
+{
+    public static void EndScreens(GameEngine engine, SceneObject canvas, GameController gc)
+    {
+        gc.coins_earned_blackground = Image(engine, canvas, "coins_earned_blackground", Centre, Vector2.Zero, new Vector2(8000f, 3400f), new Color(0f, 0f, 0f, 0f), null);
+        gc.coins_earned_blackground.gameObject.AddComponent<UI_Aspect_Ratio_Scale>();
+
+        gc.level_complete_banner = Banner(engine, canvas, "level_complete_banner", "LEVEL COMPLETE", Gold);
+        gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", Color.FromBytes(220, 50, 50));
+
+        gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), new Color(1f, 0.93f, 0.55f, 0f), "shine");
+        gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
+        gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
+        // The wisps glow from behind the coin: drawn before it.
+        var wisps = engine.CreateObject("coins_earned_wisp_particles", canvas);
+        wisps.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(700f, 700f));
+        ParticleLooks.Wisps(wisps.AddComponent<ParticleSystem>());
+        gc.coins_earned_wisp_particles = wisps;
+        gc.coins_earned = Image(engine, canvas, "coins_earned", Centre, new Vector2(0f, 250f), new Vector2(560f, 560f), Color.White, "coin");
+        gc.coins_earned.gameObject.AddComponent<UIScaleDownForHighAR>();
+        gc.coins_earned_text = Text(engine, canvas, "coins_earned_text", Centre, new Vector2(0f, -220f), new Vector2(900f, 230f), "+ 0", 200f);
+        gc.coins_earned_text.color = Gold;
+
+        var claim = Image(engine, canvas, "coins_earned_claim_button", Centre, new Vector2(0f, -680f), new Vector2(780f, 250f), Green, "button");
+        claim.gameObject.AddComponent<UiButton>().AddListener(gc.ClaimEarnedCoins);
+        Label(engine, claim.gameObject, "coins_earned_claim_label", Vector2.Zero, new Vector2(740f, 220f), "CLAIM", 150f);
+        gc.coins_earned_claim_button = claim.gameObject;
+
+        var retry = Image(engine, canvas, "retry_button", Centre, new Vector2(0f, -300f), new Vector2(780f, 250f), Orange, "button");
+        retry.gameObject.AddComponent<UiButton>().AddListener(gc.RetryLevel);
+        Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
+        gc.retry_button = retry.gameObject;
+
+        var burst = engine.CreateObject("coins_earned_coin_particles", canvas);
+        // Scaled up 80 times when it bursts: 10 units become a cloud of 800.
+        burst.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(10f, 10f));
+        ParticleLooks.CoinBurst(burst.AddComponent<ParticleSystem>());
+        gc.coins_earned_coin_particles = burst;
+    }
+
+    private static SceneObject Banner(GameEngine engine, SceneObject canvas, string name, string caption, Color color)
+    {
+        var banner = Image(engine, canvas, name, Centre, new Vector2(0f, 1000f), new Vector2(1500f, 340f), color, "banner");
+        banner.fillMethod = FillMethod.Horizontal;
+        banner.gameObject.AddComponent<UIScaleDownForHighAR>();
+        var label = Label(engine, banner.gameObject, name + "_label", Vector2.Zero, new Vector2(1450f, 300f), caption, 135f);
+        label.color = Color.White with { A = 0f };
+        banner.gameObject.AddComponent<BannerCaption>().caption = label;
+        return banner.gameObject;
+    }
+}

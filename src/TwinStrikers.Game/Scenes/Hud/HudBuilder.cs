@@ -1,0 +1,48 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Startup;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>
+/// The game scene's screen UI: HUD, tap-to-play screen, prompts, reward offer, shop panel and the end screens.
+/// Every element is named after the controller field that refers to it, and wired into the controller. Layout is in
+/// canvas units of a 3400-unit-high canvas; sprite names ("coin", "ball", "shine", "banner", "button", "flag",
+/// "advert") are the pictures the renderer paints, anything else shows as a plain rectangle.
+/// </summary>
+public static class HudBuilder
+{
+    internal static readonly Vector2 Centre = new(0.5f, 0.5f);
+    internal static readonly Vector2 TopCentre = new(0.5f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+
+    internal static readonly Color Gold = new(1f, 0.82f, 0.2f);
+    internal static readonly Color Plate = new(0.05f, 0.08f, 0.16f, 0.55f);
+    internal static readonly Color Green = Color.FromBytes(46, 190, 80);
+    internal static readonly Color Blue = Color.FromBytes(40, 120, 230);
+    internal static readonly Color Orange = Color.FromBytes(245, 140, 30);
+    internal static readonly Color Grey = Color.FromBytes(120, 125, 135);
+
+    /// <summary>Grid pitch of the shop's style buttons on an ordinary screen; the tall-screen scaler turns it into 495.</summary>
+    public const float ShopGridPitch = 550f;
+
+    /// <summary>Builds the UI and wires it into the controller.</summary>
+    public static void Build(GameEngine engine, GameController gc)
+    {
+        var canvas = engine.CreateObject("HUD");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+
+        TopBarBuilder.TopBar(engine, canvas, gc);
+        TapToPlayBuilder.TapToPlay(engine, canvas, gc);
+        PromptBuilder.Prompts(engine, canvas, gc);
+        ShopPanelBuilder.ShopPanel(engine, canvas, gc);
+        EndScreenBuilder.EndScreens(engine, canvas, gc);
+
+        // Utilities that every build of the game scene carries.
+        engine.CreateObject("FPS").AddComponent<FPS>();
+        engine.CreateObject("Restart").AddComponent<Restart>();
+    }
+}

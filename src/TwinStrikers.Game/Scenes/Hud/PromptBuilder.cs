@@ -1,0 +1,28 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
+using static TwinStrikers.Game.Scenes.Hud.UiFactory;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>The "TAP TO PASS" and "TAP TO SHOOT" prompts.</summary>
+internal static class PromptBuilder
+{
+    public static void Prompts(GameEngine engine, SceneObject canvas, GameController gc)
+    {
+        gc.goal_tap_to_pass = Prompt(engine, canvas, "goal_tap_to_pass", "TAP TO PASS");
+        gc.goal_tap_to_shoot = Prompt(engine, canvas, "goal_tap_to_shoot", "TAP TO SHOOT");
+    }
+
+    private static SceneObject Prompt(GameEngine engine, SceneObject canvas, string name, string text)
+    {
+        var plate = Image(engine, canvas, name, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1300f, 260f), Plate, null);
+        plate.cornerRadius = 130f;
+        plate.gameObject.AddComponent<UI_Scale_Effect>();
+        Label(engine, plate.gameObject, name + "_label", Vector2.Zero, new Vector2(1250f, 220f), text, 160f).color = Gold;
+        plate.gameObject.SetActive(false);
+        return plate.gameObject;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Presentation;
+using TwinStrikers.Game.Progress;
+using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
+using static TwinStrikers.Game.Scenes.Hud.UiFactory;
+using static TwinStrikers.Game.Scenes.Hud.PortraitBuilder;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>The shop panel and its wiring into the shop.</summary>
+internal static class ShopPanelBuilder
+{
+    /// <summary>
+    /// The shop panel, below the screen until it slides up by 3410. Style buttons sit on the 3 × 3 grid at the pitch
+    /// the shop expects; the tall-screen scaler on each button and frame shrinks them and pulls the grid to 495.
+    /// </summary>
+    public static void ShopPanel(GameEngine engine, SceneObject canvas, GameController gc)
+    {
+        var panel = engine.CreateObject("hairstyle_selection_menu", canvas);
+        panel.AddComponent<UiRect>().Place(Centre, new Vector2(0f, -3410f), new Vector2(1750f, 2700f));
+        gc.hairstyle_selection_menu = panel;
+
+        var back = Image(engine, panel, "hairstyle_panel_background", Centre, new Vector2(0f, 0f), new Vector2(1750f, 2700f), new Color(0.08f, 0.12f, 0.26f, 0.96f), null);
+        back.cornerRadius = 80f;
+        back.gameObject.AddComponent<UIScaleDownForHighAR>();
+        var title = Text(engine, panel, "hairstyle_panel_title", Centre, new Vector2(0f, 1120f), new Vector2(1200f, 180f), "HAIRSTYLES", 150f);
+        title.gameObject.AddComponent<UIScaleDownForHighAR>();
+
+        // The portrait of the last style won, shown large in the header.
+        var preview = Image(engine, panel, "unlocked_product_preview", Centre, new Vector2(-560f, 1160f), new Vector2(340f, 340f), new Color(1f, 1f, 1f, 0.15f), null);
+        preview.cornerRadius = 60f;
+        preview.gameObject.AddComponent<UnlockedProductScale>();
+        Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 230f);
+
+        // Both frames sit behind the buttons and show as a border around the one they mark. The shop places them
+        // itself at the pitch it chose, so they carry no tall-screen scaler (it would pull them in a second time).
+        var selectedFrame = Image(engine, panel, "selected_hairstyle_frame", Centre, new Vector2(-ShopGridPitch, ShopGridPitch), new Vector2(460f, 460f), Gold, null);
+        selectedFrame.cornerRadius = 60f;
+        var unlockFrame = Image(engine, panel, "unlock_frame", Centre, Vector2.Zero, new Vector2(480f, 480f), Color.White, null);
+        unlockFrame.cornerRadius = 70f;
+        unlockFrame.Enabled = false;
+        var styleButtons = new UiButton[9];
+
+        for (var k = 0; k <= 8; k++)
+        {
+            var cell = new Vector2((k % 3 - 1) * ShopGridPitch, (1 - k / 3) * ShopGridPitch);
+            var name = k == 0 ? "hairstyle_button_0" : $"unlock_hair_{k}";
+            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? "hair_0" : "unknown_hair");
+            button.cornerRadius = 50f;
+            styleButtons[k] = button.gameObject.AddComponent<UiButton>();
+            button.gameObject.AddComponent<UIScaleDownForHighAR>();
+            var shows = button.gameObject.AddComponent<StylePortrait>();
+            shows.portrait = HairPortrait(engine, button.gameObject, name + "_portrait", new Vector2(0f, 20f), 300f, k);
+            shows.locked_mark = Label(engine, button.gameObject, name + "_locked", new Vector2(0f, 20f), new Vector2(300f, 260f), "?", 220f).gameObject;
+            shows.locked_mark.GetComponent<UiText>()!.color = new Color(1f, 1f, 1f, 0.5f);
+            Label(engine, button.gameObject, name + "_label", new Vector2(0f, -160f), new Vector2(400f, 80f), k == 0 ? "NONE" : k.ToString(System.Globalization.CultureInfo.InvariantCulture), 70f);
+        }
+
+        var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, "button");
+        var unlockButton = unlock.gameObject.AddComponent<UiButton>();
+        unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
+        Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
+        Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
+
+        var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), Color.FromBytes(220, 60, 60), "button");
+        close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
+        close.gameObject.AddComponent<UIScaleDownForHighAR>();
+        Label(engine, close.gameObject, "hairstylemenu_close_label", Vector2.Zero, new Vector2(180f, 180f), "X", 130f);
+
+        WireShop(gc, styleButtons, unlockButton, selectedFrame, unlockFrame);
+    }
+
+    /// <summary>Binds the style buttons to the controller's selections and hands the shop its buttons, frames and pictures.</summary>
+    private static void WireShop(GameController gc, UiButton[] styles, UiButton unlock, UiImage selectedFrame, UiImage unlockFrame)
+    {
+        Action[] selections =
+        [
+            gc.SelectHairstyle_0, gc.SelectHairstyle_1, gc.SelectHairstyle_2, gc.SelectHairstyle_3, gc.SelectHairstyle_4,
+            gc.SelectHairstyle_5, gc.SelectHairstyle_6, gc.SelectHairstyle_7, gc.SelectHairstyle_8,
+        ];
+        for (var k = 0; k <= 8; k++) styles[k].AddListener(selections[k]);
+        if (gc.GetComponent<HairstyleSelectMenuScript>() is not { } shop) return;
+        unlock.AddListener(shop.UnlockRandomHairstyle);
+        shop.hairstyle_unlock_button = unlock;
+        shop.selected_hairstyle_frame = selectedFrame;
+        shop.unlock_frame = unlockFrame;
+        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (styles[1], styles[2], styles[3], styles[4]);
+        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (styles[5], styles[6], styles[7], styles[8]);
+        shop.unknown_hair = new Sprite("unknown_hair");
+        (shop.hair_0, shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (Hair(0), Hair(1), Hair(2), Hair(3), Hair(4));
+        (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (Hair(5), Hair(6), Hair(7), Hair(8));
+
+        static Sprite Hair(int k) => new("hair_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
+using static TwinStrikers.Game.Scenes.Hud.UiFactory;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>The top bar: the level and the coins.</summary>
+internal static class TopBarBuilder
+{
+    public static void TopBar(GameEngine engine, SceneObject canvas, GameController gc)
+    {
+        // Sized so that the level plate and the coin plate stay apart on a screen 2.2 times as tall as wide.
+        Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 170f), Plate, null).cornerRadius = 85f;
+        gc.level_text = Text(engine, canvas, "level_text", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 160f), "LEVEL 1", 120f);
+
+        Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null).cornerRadius = 75f;
+        gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
+        gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
+        gc.coin_amount_text.alignment = TextAlign.Left;
+
+        gc.enemy_debug_text = Text(engine, canvas, "enemy_debug_text", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(760f, 60f), "", 40f);
+        gc.enemy_debug_text.Enabled = false;
+    }
+}
