@@ -49,10 +49,10 @@ internal static class WeatherLooks
     public static void Rain(ParticleSystem ps)
     {
         Falling(ps, new Vector3(34f, 56f, 20f), new ParticleRange(22f, 27f), 0.9f, 1900f, 2200);
-        ps.startSize = new ParticleRange(0.025f, 0.04f);
-        ps.startColor = new Color(0.78f, 0.84f, 0.95f, 0.5f);
-        ps.startColorOther = new Color(0.9f, 0.93f, 1f, 0.32f);
-        ps.velocityStretch = 0.035f;
+        ps.startSize = new ParticleRange(0.035f, 0.06f);
+        ps.startColor = new Color(0.82f, 0.88f, 1f, 0.7f);
+        ps.startColorOther = new Color(0.92f, 0.95f, 1f, 0.45f);
+        ps.velocityStretch = 0.05f;
     }
 
     /// <summary>Snow over the stadium: flakes drifting down slowly, the whole column already full.</summary>
@@ -68,7 +68,7 @@ internal static class WeatherLooks
     public static void SnowNearCamera(ParticleSystem ps)
     {
         Falling(ps, new Vector3(5f, 4f, 5f), new ParticleRange(0.5f, 0.9f), 6f, 36f, 240);
-        ps.startSize = new ParticleRange(0.03f, 0.06f);
+        ps.startSize = new ParticleRange(0.02f, 0.04f);
         ps.startColor = new Color(1f, 1f, 1f, 0.85f);
         ps.startColorOther = new Color(0.9f, 0.93f, 1f, 0.6f);
         ps.worldSpace = false;

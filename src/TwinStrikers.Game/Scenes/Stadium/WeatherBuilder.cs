@@ -6,7 +6,7 @@ using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 
-namespace TwinStrikers.Game.Scenes;
+namespace TwinStrikers.Game.Scenes.Stadium;
 
 /// <summary>
 /// The weather's objects and the component that switches them: rain and snow, the four lightning flashes, the night
@@ -103,7 +103,7 @@ public static class WeatherBuilder
 
         if (gc.followcamera == null) return;
         var near = engine.CreateObject("snow_particle_camera", gc.followcamera);
-        near.transform.localPosition = new Vector3(0f, 1.5f, 4f);
+        near.transform.localPosition = new Vector3(0f, 1.5f, 5f);
         near.transform.localRotation = down;
         WeatherLooks.SnowNearCamera(near.AddComponent<ParticleSystem>());
         weather.snow_particle_camera = near;
