@@ -2,98 +2,85 @@ using System.Diagnostics;
 using System.Globalization;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Autoplay;
 using TwinStrikers.Game.Scenes;
 
 namespace TwinStrikers.Bench;
 
 /// <summary>
-/// Frame cost of the game without a window: the game scene left at its tap-to-play screen, and the bot playing
-/// level after level. Each run starts at the bootstrap, warms up, then times every frame.
-/// Usage: <c>headless [--frames N] [--warmup N] [--seed N]</c>.
+/// Frame cost of the game without a window, by phase of a level the bot plays, at each level asked for: a
+/// retry's load, then the whole level to the next level's load. The bot's own time and bytes are not counted.
+/// Usage: <c>headless [--levels 1,45] [--rounds N] [--seed N]</c>.
 /// </summary>
 public static class HeadlessBench
 {
+    private const int WarmupFrames = 900;
+    private const int MaxFrames = 6000;
+
     /// <summary>Runs the benchmark; returns the exit code.</summary>
     public static int Run(string[] args)
     {
-        var frames = 5000;
-        var warmup = 600;
-        var seed = 1;
-        for (var i = 0; i < args.Length; i++)
+        if (!BenchOptions.TryParse("headless", args, out var o)) return 2;
+        Console.WriteLine($"headless, frames of 1/60 s, seed {o.Seed}, {o.Rounds} rounds a level after one discarded round; bot excluded");
+        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"p50 ms",8} {"p95 ms",8} {"bytes/frame",12}");
+        foreach (var level in o.Levels)
         {
-            var ok = i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
-                ? Set(args[i], value, ref frames, ref warmup, ref seed)
-                : false;
-            if (!ok)
+            Play(level, o.Seed, new FrameLog(MaxFrames));
+            var log = new FrameLog(MaxFrames * o.Rounds);
+            for (var r = 0; r < o.Rounds; r++) Play(level, o.Seed + r, log);
+            foreach (var phase in BenchOptions.Phases)
             {
-                Console.Error.WriteLine($"bench headless: bad option '{args[i]}' (--frames N, --warmup N, --seed N)");
-                return 2;
+                var s = log.Summary(phase);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{level,5} {phase,-10} {log.Count(phase),7} {s.Median,8:0.000} {s.P95,8:0.000} {s.BytesPerFrame,12:0}"));
             }
-            i++;
-        }
-
-        Console.WriteLine($"headless, {frames} frames of 1/60 s after {warmup} warm-up frames, seed {seed}");
-        Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p95 ms",10} {"max ms",10} {"bytes/frame",12} {"scene loads",12}");
-        var scenarios = new[] { ("game scene, idle", false), ("game scene, bot plays", true) };
-        // Discarded rounds for two seconds first: until the JIT has recompiled the hot paths, whichever scenario ran first paid for it.
-        var jit = Stopwatch.StartNew();
-        while (jit.Elapsed < TimeSpan.FromSeconds(2))
-            foreach (var (_, autoplay) in scenarios) Measure(3000, warmup, seed, autoplay);
-        foreach (var (name, autoplay) in scenarios)
-        {
-            var r = Measure(frames, warmup, seed, autoplay);
-            Console.WriteLine($"{name,-22} {r.Median,10:F4} {r.P95,10:F4} {r.Max,10:F4} {r.BytesPerFrame,12:F0} {r.Loads,12}");
+            foreach (var l in log.Loads())
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{level,5} {"load",-10} {1,7} {l.Ms,8:0.000} {"",8} {l.Bytes,12}   next frame {l.AfterMs:0.000} ms {l.AfterBytes} B"));
         }
         return 0;
     }
 
-    private static bool Set(string name, int value, ref int frames, ref int warmup, ref int seed)
+    private static void Play(int level, int seed, FrameLog log)
     {
-        switch (name)
-        {
-            case "--frames": frames = value; return true;
-            case "--warmup": warmup = value; return true;
-            case "--seed": seed = value; return true;
-            default: return false;
-        }
-    }
-
-    private static (double Median, double P95, double Max, double BytesPerFrame, int Loads) Measure(int frames, int warmup, int seed, bool autoplay)
-    {
-        var engine = new GameEngine(new EngineOptions { Seed = seed });
+        var prefs = new InMemoryPreferences();
+        if (level > 1) prefs.SetInt("gamelevel", level);
+        var engine = new GameEngine(new EngineOptions { Seed = seed, Prefs = prefs });
         engine.Log.KeepLines = false;
         GameScenes.Register(engine);
         var host = new HeadlessHost(engine);
-        if (autoplay)
-        {
-            var bot = new AutoplayBot(engine);
-            Action<Engine.Input.Key> press = host.PressKey;
-            Action<System.Numerics.Vector2> click = host.Click;
-            host.BeforeFrame += _ => bot.Act(press, click);
-        }
+        var bot = new AutoplayBot(engine);
+        Action<Engine.Input.Key> press = host.PressKey;
+        Action<System.Numerics.Vector2> click = host.Click;
         var loads = 0;
         engine.Scenes.Loaded += (_, _) => loads++;
+        var phases = new PhaseReader(engine);
         engine.Start(0);
-        if (!host.RunUntil(() => engine.Scenes.ActiveName == GameScenes.Game, 10_000))
-            throw new InvalidOperationException("the game scene never opened");
-        host.Frames(warmup);
-        loads = 0;
+        while (engine.Scenes.ActiveName != GameScenes.Game) { bot.Act(press, click); host.Step(); }
+        for (var i = 0; i < WarmupFrames; i++) { bot.Act(press, click); host.Step(); }
 
-        var ticks = new long[frames];
+        // A retry: the level starts over, and its load is the first frame counted.
+        engine.Scenes.LoadScene(GameScenes.Game);
+        var startLoads = loads;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < MaxFrames && loads < startLoads + 2; i++)
         {
+            bot.Act(press, click);
+            var before = loads;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
-            ticks[i] = Stopwatch.GetTimestamp() - start;
+            var ticks = Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            log.Add(phases.Read(), ticks, bytes, loads != before);
         }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Array.Sort(ticks);
-        double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
-        return (Ms(ticks[frames / 2]), Ms(ticks[Math.Min(frames - 1, (int)(frames * 0.95))]), Ms(ticks[^1]), (double)allocated / frames, loads);
+        // The frame after the next level's load, to close the books on it.
+        bot.Act(press, click);
+        var b = GC.GetAllocatedBytesForCurrentThread();
+        var t = Stopwatch.GetTimestamp();
+        host.Step();
+        log.Add(phases.Read(), Stopwatch.GetTimestamp() - t, GC.GetAllocatedBytesForCurrentThread() - b, false);
     }
 }

@@ -3,8 +3,9 @@ using TwinStrikers.Bench;
 // One dispatch point: every mode is a line here, its code in its own file.
 var modes = new Dictionary<string, (string Help, Func<string[], int> Run)>(StringComparer.Ordinal)
 {
-    ["headless"] = ("the game scene without a window: frame cost and allocations, idle and with the bot playing", HeadlessBench.Run),
-    ["window"] = ("the real window under Xvfb: frame time against a bare window, start-up, allocations per frame", WindowBench.Run),
+    ["headless"] = ("the game without a window: frame cost and bytes by phase of a level the bot plays, and the load frame", HeadlessBench.Run),
+    ["window"] = ("the real window against a bare raylib window in the same run: frame time by phase, the load frame, bytes per frame", WindowBench.Run),
+    ["start"] = ("process start to the first frame shown, the game against a bare window, over many runs", StartBench.Run),
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var mode))

@@ -30,6 +30,9 @@ public sealed record PlayOptions
     /// <summary>Smooth edges with 4× multisampling (costly on a software renderer).</summary>
     public bool Msaa { get; init; }
 
+    /// <summary>Draw as fast as possible, whatever frame rate the game asks for.</summary>
+    public bool NoFrameCap { get; init; }
+
     /// <summary>How the local advertising provider behaves.</summary>
     public Engine.Services.AdsMode Ads { get; init; } = Engine.Services.AdsMode.Ready;
 }

@@ -26,6 +26,9 @@ public sealed class WindowSession : IDisposable
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
+    private readonly Action<Engine.Input.Key> botKey;
+    private readonly Action<System.Numerics.Vector2> botClick;
+    private Engine.Input.InputFrame botInput;
     private readonly InputReader input;
     private bool minimised;
     private bool focused;
@@ -51,6 +54,9 @@ public sealed class WindowSession : IDisposable
         pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
+        botKey = k => botInput.PressKey(k);
+        botClick = p => botInput.Press(p);
+        IgnoreFrameRateCap = options.NoFrameCap;
         input = new InputReader(log);
     }
 
@@ -65,6 +71,12 @@ public sealed class WindowSession : IDisposable
 
     /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
     public bool IgnoreFrameRateCap { get; set; }
+
+    /// <summary>Seconds of game time per frame instead of the real frame time (benchmarks: the same frames at any speed).</summary>
+    public float? FixedFrameSeconds { get; set; }
+
+    /// <summary>Stopwatch ticks and bytes the bot took deciding the last frame's input (benchmarks leave them out).</summary>
+    public (long Ticks, long Bytes) LastBotCost { get; private set; }
 
     /// <summary>Meshes drawn, draw calls made and triangles sent in the last frame.</summary>
     public (int Meshes, int DrawCalls, int Triangles) LastFrameCost => (scene.MeshesDrawn, scene.DrawCalls, scene.Triangles);
@@ -175,12 +187,15 @@ public sealed class WindowSession : IDisposable
         if (bot != null)
         {
             // The bot plays through the same input a player gives.
-            var played = new Engine.Input.InputFrame();
-            bot.Act(k => played.PressKey(k), p => played.Press(p));
-            e.Input.Queue(played);
+            var botStart = Stopwatch.GetTimestamp();
+            var botBytes = GC.GetAllocatedBytesForCurrentThread();
+            botInput = default;
+            bot.Act(botKey, botClick);
+            e.Input.Queue(botInput);
+            LastBotCost = (Stopwatch.GetTimestamp() - botStart, GC.GetAllocatedBytesForCurrentThread() - botBytes);
         }
 
-        var dt = Raylib.GetFrameTime();
+        var dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
         Raylib.BeginDrawing();
         if (minimised)
         {

@@ -27,6 +27,7 @@ internal sealed class PlayCommandOptions
         Arity = ArgumentArity.OneOrMore,
     };
     private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
+    private readonly Option<bool> noFrameCap = new("--no-frame-cap") { Description = "Draw as fast as possible, whatever frame rate the game asks for." };
 
     /// <summary>Adds the options to <paramref name="command"/>.</summary>
     public PlayCommandOptions(Command command)
@@ -39,6 +40,7 @@ internal sealed class PlayCommandOptions
         command.Add(exitAfter);
         command.Add(screenshots);
         command.Add(ads);
+        command.Add(noFrameCap);
     }
 
     /// <summary>The options as the window takes them.</summary>
@@ -56,6 +58,7 @@ internal sealed class PlayCommandOptions
             ExitAfter = r.GetValue(exitAfter),
             Screenshots = r.GetValue(screenshots) ?? [],
             Ads = r.GetValue(ads) ?? AdsMode.Ready,
+            NoFrameCap = r.GetValue(noFrameCap),
         };
     }
 }

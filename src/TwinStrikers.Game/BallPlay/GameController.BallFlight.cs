@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Routines;
+using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
 
@@ -28,7 +29,7 @@ public partial class GameController
         if (levelfailed != 0) yield break;
         if (ball == null || expectedposition == null) yield break;
         var marker = expectedposition.transform.position;
-        ball.transform.position = new Vector3(ballholder * 2.4f, marker.Y, marker.Z);
+        ball.transform.position = new Vector3(ballholder * Lanes.HalfWidth, marker.Y, marker.Z);
     }
 
     /// <summary>After a missed finishing shot: one second later the ball is handed to physics.</summary>
@@ -40,29 +41,17 @@ public partial class GameController
         body.useGravity = true;
     }
 
-    // The rising half, shared by the pass and the scissor-kick lob. Speeds are per sixtieth of a second; between
-    // steps ballstartspeed holds the last step's displacement, which the resume turns back into a speed.
+    // The rising half, shared by the pass and the scissor-kick lob.
     private IEnumerator Rise(BallArc arc)
     {
         while (TimeStands) yield return null;
-        arc.deltamulti = Time.deltaTime * 60f;
-        arc.heightmulti = Engine.Random.Range(1f, 2f);
-        arc.halfdistance = 2.4f;
-        arc.ballstartspeed = arc.heightmulti * 0.096f * arc.deltamulti / arc.deltamulti;
+        arc.BeginRise(Engine.Random.Range(1f, 2f), Time.deltaTime * 60f);
         while (true)
         {
             while (TimeStands) yield return null;
-            arc.deltamulti = Time.deltaTime * 60f;
-            arc.halfdistance = arc.halfdistance + arc.deltamulti * -0.1f;
-            arc.ballstartspeed = arc.deltamulti * (arc.ballstartspeed + arc.heightmulti * arc.deltamulti * -0.004f);
-            if (ball != null)
-            {
-                var p = ball.transform.position;
-                ball.transform.position = new Vector3(p.X + arc.deltamulti * (ballholder * 0.1f), p.Y + arc.ballstartspeed, p.Z + arc.ballstartspeed);
-            }
+            Move(arc.RiseStep(Time.deltaTime * 60f, ballholder));
             yield return null;
-            arc.ballstartspeed = arc.ballstartspeed / arc.deltamulti;
-            if (!(arc.halfdistance > 0f)) yield break;
+            if (arc.EndRiseStep()) yield break;
         }
     }
 
@@ -70,35 +59,24 @@ public partial class GameController
     private IEnumerator Fall(BallArc arc)
     {
         while (TimeStands) yield return null;
-        arc.deltamulti = Time.deltaTime * 60f;
-        arc.halfdistance = 2.4f;
-        arc.ballstartspeed = arc.deltamulti * arc.ballstartspeed;
+        arc.BeginFall(Time.deltaTime * 60f);
         while (true)
         {
             while (TimeStands) yield return null;
-            arc.ballstartspeed = arc.ballstartspeed / arc.deltamulti;
-            arc.deltamulti = Time.deltaTime * 60f;
-            arc.halfdistance = arc.halfdistance + arc.deltamulti * -0.1f;
-            arc.ballstartspeed = arc.deltamulti * (arc.ballstartspeed + arc.heightmulti * arc.deltamulti * 0.004f);
-            if (ball != null)
-            {
-                var p = ball.transform.position;
-                ball.transform.position = new Vector3(p.X + arc.deltamulti * (ballholder * 0.1f), p.Y - arc.ballstartspeed, p.Z - arc.ballstartspeed);
-            }
+            Move(arc.FallStep(Time.deltaTime * 60f, ballholder));
             yield return null;
-            if (!(arc.halfdistance > 0f)) yield break;
+            if (arc.HalfDone) yield break;
         }
+    }
+
+    private void Move(Vector3 step)
+    {
+        if (ball == null) return;
+        var p = ball.transform.position;
+        ball.transform.position = new Vector3(p.X + step.X, p.Y + step.Y, p.Z + step.Z);
     }
 
     // The arcs divide by the last step's frame factor: a frame without game time would turn the ball's position
     // into NaN, so such a frame moves nothing and the arc goes on in the next one.
     private bool TimeStands => Time.deltaTime == 0f;
-
-    private sealed class BallArc
-    {
-        public float deltamulti;
-        public float heightmulti;
-        public float ballstartspeed;
-        public float halfdistance;
-    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TwinStrikers.Engine.Routines;
+using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
 

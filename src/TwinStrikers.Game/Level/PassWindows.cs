@@ -1,4 +1,6 @@
 using System.Numerics;
+using TwinStrikers.Game.BallPlay;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Level;
 
@@ -16,8 +18,6 @@ namespace TwinStrikers.Game.Level;
 /// </remarks>
 public sealed class PassWindows
 {
-    /// <summary>World x of the two players' lanes.</summary>
-    public const float LaneX = 2.4f;
 
     private const float BallRadius = 0.25f;
     private const float BallRestY = 0.25f;
@@ -46,8 +46,8 @@ public sealed class PassWindows
         this.defenders = defenders.OrderBy(d => d.Y).ToArray();
         closingPerFrame = closingSpeed * frameSeconds;
         radius = BallRadius + margin;
-        (flightX, lowArc) = Arc(1f, frameSeconds * 60f);
-        (_, highArc) = Arc(2f, frameSeconds * 60f);
+        (flightX, lowArc) = Flight(1f, frameSeconds);
+        (_, highArc) = Flight(2f, frameSeconds);
         flightStates = flightX.Length;
         FlightFrames = flightStates;
         var farthest = this.defenders.Length == 0 ? 0f : this.defenders[^1].Y;
@@ -166,7 +166,7 @@ public sealed class PassWindows
         float x, low, high;
         if (state < 2)
         {
-            x = (state == 0 ? -1 : 1) * LaneX;
+            x = (state == 0 ? -1 : 1) * Lanes.HalfWidth;
             low = high = 0f;
         }
         else
@@ -214,47 +214,42 @@ public sealed class PassWindows
         return i < flightStates ? (i, -1) : (i - flightStates, 1);
     }
 
-    // The pass as the match flies it, for a passer on the positive side: x and lift at the end of every frame from the
-    // tap to the snap onto the receiver. Same float arithmetic, so the frame counts come out the same.
-    private static (float[] X, float[] Lift) Arc(float heightmulti, float deltamulti)
+    /// <summary>
+    /// The pass as the match flies it, for a passer on the positive side, with height factor
+    /// <paramref name="heightmulti"/> (1 to 2): x and lift at the end of every frame from the tap to the snap onto
+    /// the receiver. The match's own arc steps, so the frame counts and the positions come out the same.
+    /// </summary>
+    public static (float[] X, float[] Lift) Flight(float heightmulti, float frameSeconds = 1f / 60f)
     {
+        var deltamulti = frameSeconds * 60f;
         var xs = new List<float>();
         var lifts = new List<float>();
-        float x = LaneX, y = 0f;
-        var half = 2.4f;
-        var speed = heightmulti * 0.096f * deltamulti / deltamulti;
-        var first = true;
+        float x = Lanes.HalfWidth, y = 0f;
+        var arc = new BallArc();
+        arc.BeginRise(heightmulti, deltamulti);
+        // The first step runs before the pass hands the ball to the receiver, so it still heads the passer's way.
+        var side = 1;
         while (true)
         {
-            half += deltamulti * -0.1f;
-            speed = deltamulti * (speed + heightmulti * deltamulti * -0.004f);
-            x += deltamulti * ((first ? 1f : -1f) * 0.1f);
-            first = false;
-            y += speed;
+            var step = arc.RiseStep(deltamulti, side);
+            side = -1;
+            x += step.X;
+            y += step.Y;
             xs.Add(x);
             lifts.Add(y);
-            speed /= deltamulti;
-            if (!(half > 0f)) break;
+            if (arc.EndRiseStep()) break;
         }
-        half = 2.4f;
-        speed = deltamulti * speed;
+        arc.BeginFall(deltamulti);
         while (true)
         {
-            speed /= deltamulti;
-            half += deltamulti * -0.1f;
-            speed = deltamulti * (speed + heightmulti * deltamulti * 0.004f);
-            x += deltamulti * -0.1f;
-            y -= speed;
-            if (half > 0f)
-            {
-                xs.Add(x);
-                lifts.Add(y);
-                continue;
-            }
-            // The last descent step and the snap in the next frame.
+            var step = arc.FallStep(deltamulti, -1);
+            x += step.X;
+            y += step.Y;
             xs.Add(x);
             lifts.Add(y);
-            xs.Add(-LaneX);
+            if (!arc.HalfDone) continue;
+            // The snap in the frame after the last descent step.
+            xs.Add(-Lanes.HalfWidth);
             lifts.Add(0f);
             break;
         }

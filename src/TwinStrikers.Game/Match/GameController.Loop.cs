@@ -131,7 +131,7 @@ public partial class GameController
     {
         if (ball == null || followcamera == null) return;
         var b = ball.transform.position;
-        var cx = Math.Clamp(b.X, -2.4f, 2.4f);
+        var cx = Math.Clamp(b.X, -Lanes.HalfWidth, Lanes.HalfWidth);
         var cy = Math.Clamp(b.Y, -0.75f, 2f);
         var cz = Math.Clamp(b.Z, -100f, 93f);
         followcamera.transform.position = new Vector3(1.75f * cx, cy + 5f, cz - 10f);

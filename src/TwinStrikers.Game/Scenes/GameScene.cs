@@ -46,7 +46,7 @@ public static class GameScene
 
         var ball = engine.CreateObject("BALL", main);
         ball.layer = engine.Layers.NameToLayer("Ball");
-        ball.transform.localPosition = new Vector3(-2.4f, 0.25f, 0f);
+        ball.transform.localPosition = new Vector3(-Lanes.HalfWidth, 0.25f, 0f);
         ball.transform.localScale = new Vector3(0.5f);
         var ballLook = ball.AddComponent<MeshRenderer>();
         ballLook.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
@@ -61,9 +61,9 @@ public static class GameScene
         gc.ball = ball;
 
         var left = FigureBuilder.Player(engine, main, "GoalieLeft", -1, Kit.Home, "left", "Left_Highlight");
-        left.Root.transform.localPosition = new Vector3(-2.4f, 0f, -0.5f);
+        left.Root.transform.localPosition = new Vector3(-Lanes.HalfWidth, 0f, -0.5f);
         var right = FigureBuilder.Player(engine, main, "GoalieRight", 1, Kit.HomeAlt, "right", "Right_Highlight");
-        right.Root.transform.localPosition = new Vector3(2.4f, 0f, -0.5f);
+        right.Root.transform.localPosition = new Vector3(Lanes.HalfWidth, 0f, -0.5f);
         WirePlayers(gc, left, right);
         var stuntDouble = engine.CreateObject("LeftStuntDouble");
         stuntDouble.AddComponent<LeftStuntDouble>().player_left = left.Root;

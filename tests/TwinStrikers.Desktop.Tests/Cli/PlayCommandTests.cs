@@ -13,7 +13,7 @@ public class PlayCommandTests
         using var dir = new TempFolder();
         var run = CliRun.Of([.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries),
             "--data-dir", dir.Path, "--window", "720x1280", "--fullscreen", "--seed", "-3", "--autoplay",
-            "--exit-after", "600", "--screenshot-at", "10:a.png", "--screenshot-at", "500:shots/b.png", "--ads", "skip"]);
+            "--exit-after", "600", "--screenshot-at", "10:a.png", "--screenshot-at", "500:shots/b.png", "--ads", "skip", "--no-frame-cap"]);
 
         Assert.Equal(0, run.Code);
         var o = run.Played!;
@@ -25,6 +25,7 @@ public class PlayCommandTests
         Assert.Equal(600, o.ExitAfter);
         Assert.Equal([(10, "a.png"), (500, "shots/b.png")], o.Screenshots);
         Assert.Equal(AdsMode.Skip, o.Ads);
+        Assert.True(o.NoFrameCap);
     }
 
     [Fact]
@@ -38,6 +39,7 @@ public class PlayCommandTests
         Assert.Null(o.ExitAfter);
         Assert.Empty(o.Screenshots);
         Assert.Equal(AdsMode.Ready, o.Ads);
+        Assert.False(o.NoFrameCap);
         Assert.True(Path.IsPathRooted(o.DataDir));
         Assert.EndsWith("twinstrikers", o.DataDir, StringComparison.Ordinal);
     }

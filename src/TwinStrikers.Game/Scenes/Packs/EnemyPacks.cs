@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Scenes.Figures;
 
 namespace TwinStrikers.Game.Scenes.Packs;
@@ -70,7 +71,7 @@ public static class EnemyPacks
         new($"enemypack_size{design.Size}_no{design.No % 6 + 1}", root => Build(root, design));
 
     /// <summary>World x of a defender of a row on <paramref name="side"/> (−1 or 1).</summary>
-    public static float LaneX(int side) => side * PassWindows.LaneX;
+    public static float LaneX(int side) => side * Lanes.HalfWidth;
 
     private static void Build(SceneObject root, PackDesign design)
     {
@@ -84,7 +85,7 @@ public static class EnemyPacks
 
         var length = engine.CreateObject("length", root);
         length.transform.localPosition = new Vector3(0f, -0.99f, design.Size / 2f);
-        length.transform.localScale = new Vector3(2f * PassWindows.LaneX + 1.6f, 0.02f, design.Size);
+        length.transform.localScale = new Vector3(2f * Lanes.HalfWidth + 1.6f, 0.02f, design.Size);
         length.AddComponent<MeshRenderer>().material = new Material("pack_extent", new Color(1f, 0.3f, 0.2f, 0.35f)) { transparent = true };
 
         foreach (var row in design.Rows)
