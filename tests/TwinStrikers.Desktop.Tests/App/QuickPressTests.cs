@@ -5,21 +5,21 @@ namespace TwinStrikers.Desktop.Tests.App;
 
 public class QuickPressTests
 {
-    private static readonly bool HasXdotool = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(d => File.Exists(Path.Combine(d, "xdotool")));
+    private static bool HasOnPath(string name) => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Any(d => File.Exists(Path.Combine(d, name)));
 
     [WindowFact]
     public void Quick_clicks_and_key_presses_from_real_X_events_each_do_their_job_every_time()
     {
-        if (!HasXdotool) return; // nothing sends X events here
+        if (!HasOnPath("xdotool") || !HasOnPath("xvfb-run")) return; // nothing sends X events here
         const int rounds = 3;
         var dir = ProbeRunner.NewFolder("quick-presses");
         var script = Path.Combine(AppContext.BaseDirectory, "drive-presses.sh");
-        var psi = ProbeRunner.HasDisplay ? new ProcessStartInfo("bash") : new ProcessStartInfo("xvfb-run");
-        if (!ProbeRunner.HasDisplay)
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash" }) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { script, ProbeRunner.ProbePath, dir, rounds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+        // A display of its own, even when there is one: the pointer and the keyboard must reach this window alone.
+        var psi = new ProcessStartInfo("xvfb-run");
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProbeRunner.ProbePath, dir, rounds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
             psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
         psi.RedirectStandardOutput = true;
         psi.RedirectStandardError = true;
         using var p = Process.Start(psi)!;

@@ -10,7 +10,7 @@ dotnet "$probe" --scene game --report-play --data-dir "$dir/data" --seed 5 --fps
 pid=$!
 count() { grep -c "$1" "$out"; }
 wait_for() { for _ in $(seq 600); do [ "$(count "$1")" -ge "$2" ] && return 0; sleep 0.05; done; echo "lost: $3"; return 1; }
-for _ in $(seq 100); do win=$(xdotool search --name "Twin Strikers" 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.1; done
+for _ in $(seq 100); do win=$(xdotool search --pid $pid --name "Twin Strikers" 2>/dev/null | head -1); [ -n "$win" ] && break; sleep 0.1; done
 [ -z "$win" ] && { echo "lost: no window"; kill $pid; exit 1; }
 titles=1; starts=0; scenes=0
 wait_for " title " 1 "title" || { kill $pid; exit 1; }
