@@ -5,8 +5,8 @@ using TwinStrikers.Game.Startup;
 namespace TwinStrikers.Game.Progress;
 
 /// <summary>
-/// On the retry button of the level-failed screen, before the retry itself: every third retry of the run (the third,
-/// sixth, …) shows an interstitial, a moment that never covers timed play. The count lives on the advertising
+/// The retry button of the level-failed screen: every third retry of the run (the third, sixth, …) shows an
+/// interstitial, a moment that never covers timed play, and then the controller's retry reloads the level. The count lives on the advertising
 /// component, which outlives every reload, and so only in memory.
 /// </summary>
 public class RetryInterstitial : Script
@@ -20,12 +20,16 @@ public class RetryInterstitial : Script
     /// <inheritdoc />
     public override void OnFirstFrame() => ads_initializer = Engine.Find("AdsInitializer");
 
-    /// <summary>Counts a retry and asks for an interstitial on every third one.</summary>
-    public void CountRetry()
+    /// <summary>Counts the retry, asks for an interstitial on every third one, then retries the level.</summary>
+    public void Retry()
     {
         // Without the advertising component (a scene opened on its own) there are no adverts to show.
-        if (ads_initializer?.GetComponent<AdsInitialize>() is not { } ads) return;
-        ads.retries_this_run++;
-        if (ads.retries_this_run % Every == 0) gamecontroller?.ShowInterstitialAd();
+        if (ads_initializer?.GetComponent<AdsInitialize>() is { } ads)
+        {
+            ads.retries_this_run++;
+            // Shown now, it lies over the reloaded level's tap-to-play screen.
+            if (ads.retries_this_run % Every == 0) gamecontroller?.ShowInterstitialAd();
+        }
+        gamecontroller?.RetryLevel();
     }
 }
