@@ -4,7 +4,7 @@ namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
 /// The UI's pictures, painted in code and known by name: a sprite whose name contains "coin", "ball", "shine",
-/// "flag", "disc" or "advert" (a video tag) gets that picture; "button" and "banner" are shapes; any other name is a plain tinted rectangle.
+/// "flag", "disc", "advert" (a video tag) or "gear" (settings) gets that picture; "button" and "banner" are shapes; any other name is a plain tinted rectangle.
 /// Pictures are RGBA, row 0 at the top, and multiplied by the image's colour.
 /// </summary>
 internal static class SpritePainter
@@ -17,7 +17,7 @@ internal static class SpritePainter
         picture = "";
         if (n.Contains("button", StringComparison.Ordinal)) return SpriteKind.Button;
         if (n.Contains("banner", StringComparison.Ordinal) || n.Contains("ribbon", StringComparison.Ordinal)) return SpriteKind.Banner;
-        foreach (var p in new[] { "coin", "ball", "shine", "flag", "disc", "advert" })
+        foreach (var p in new[] { "coin", "ball", "shine", "flag", "disc", "advert", "gear" })
             if (n.Contains(p, StringComparison.Ordinal)) { picture = p == "flag" ? name : p; return SpriteKind.Picture; }
         return SpriteKind.Plain;
     }
@@ -33,6 +33,7 @@ internal static class SpritePainter
             "shine" => Shine,
             "disc" => p => new Vector4(1, 1, 1, Cover(0.48f - p.Length())),
             "advert" => Advert,
+            "gear" => Gear,
             _ => FlagOf(picture),
         };
         for (var y = 0; y < Size; y++)
@@ -65,6 +66,16 @@ internal static class SpritePainter
         c = Over(c, new Vector3(1f, 0.9f, 0.45f), Cover(star - r));
         var gleam = Cover(0.06f - Vector2.Distance(p, new Vector2(-0.2f, 0.22f)));
         return Over(c, Vector3.One, gleam * 0.7f);
+    }
+
+    private static Vector4 Gear(Vector2 p)
+    {
+        // Eight square-ish teeth round a ring, a hole in the middle.
+        var r = p.Length();
+        var a = MathF.Atan2(p.Y, p.X);
+        var tooth = MathF.Cos(8f * a) > -0.1f ? 0.45f : 0.36f;
+        var body = Cover(tooth - r) * Cover(r - 0.14f);
+        return new Vector4(1f, 1f, 1f, body);
     }
 
     private static Vector4 Ball(Vector2 p)
