@@ -35,4 +35,7 @@ public sealed record PlayOptions
 
     /// <summary>How the local advertising provider behaves.</summary>
     public Engine.Services.AdsMode Ads { get; init; } = Engine.Services.AdsMode.Ready;
+
+    /// <summary>Where to write the session's replay (null: a new file in the data folder's replays folder).</summary>
+    public string? Record { get; init; }
 }

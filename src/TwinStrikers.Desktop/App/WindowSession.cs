@@ -4,6 +4,7 @@ using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Autoplay;
@@ -33,6 +34,7 @@ public sealed class WindowSession : IDisposable
     private bool minimised;
     private bool focused;
     private bool touched;
+    private SessionRecording? recording;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -126,6 +128,18 @@ public sealed class WindowSession : IDisposable
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
+        var recording = SessionRecording.Open(options.Record, dataDir, new ReplayHeader
+        {
+            Seed = engine.Random.Seed,
+            Width = engine.Screen.width,
+            Height = engine.Screen.height,
+            Platform = engine.App.platform,
+            Ads = options.Ads,
+            CardSeconds = ((LocalAdvertising)engine.Ads).CardSeconds,
+            Settings = settings,
+            Prefs = engine.Prefs.Snapshot(),
+        }, early.Add);
+        if (recording != null) engine.Log.AddSink(recording.LogLine);
         if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
         foreach (var line in early) engine.Log.Write(line);
 
@@ -150,10 +164,14 @@ public sealed class WindowSession : IDisposable
             Raylib.ToggleFullscreen();
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        var session = new WindowSession(options, engine, dataDir);
+        recording?.Size(engine.Screen.width, engine.Screen.height);
+        var session = new WindowSession(options, engine, dataDir) { recording = recording };
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
         registerScenes(engine);
+        recording?.Start();
+        recording?.EnterEngine();
         engine.Start(0);
+        recording?.LeaveEngine();
         return session;
     }
 
@@ -166,23 +184,40 @@ public sealed class WindowSession : IDisposable
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
+            recording?.Background(minimised);
+            recording?.EnterEngine();
             e.Pause(minimised);
+            recording?.LeaveEngine();
         }
         // Losing the focus pauses for the player (it stays paused until P); minimising is the background, above.
         // Only once a player has pressed something: a window nobody touched (the bot, screenshots, tests sharing one
         // X server, where focus follows each new window) goes on running.
         var nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused && !minimised && touched) e.SetPaused(PauseReasons.Player, true);
+        if (focused && !nowFocused && !minimised && touched && (e.PausedBy & PauseReasons.Player) == 0)
+        {
+            recording?.Pause();
+            recording?.EnterEngine();
+            e.SetPaused(PauseReasons.Player, true);
+            recording?.LeaveEngine();
+        }
         focused = nowFocused;
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height)) e.Screen.SetSize(w, h);
+        if (w > 0 && h > 0 && (w != e.Screen.width || h != e.Screen.height))
+        {
+            recording?.Size(w, h);
+            e.Screen.SetSize(w, h);
+        }
         ApplyFrameRate();
 
         var card = e.Ads.Showing;
         var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
         touched |= pressed || frameInput.AnyKey;
-        if (card != null && pressed && !e.IsPaused) AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+        if (card != null && pressed && !e.IsPaused && !card.SkipRequested)
+        {
+            AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
+            if (card.SkipRequested) recording?.Skip();
+        }
         e.Input.Queue(frameInput);
         if (bot != null)
         {
@@ -205,7 +240,10 @@ public sealed class WindowSession : IDisposable
             return true;
         }
         var t0 = Stopwatch.GetTimestamp();
+        recording?.Tick(dt, e.Input.Pending);
+        recording?.EnterEngine();
         e.Tick(dt);
+        recording?.LeaveEngine();
         var t1 = Stopwatch.GetTimestamp();
         w = e.Screen.width;
         h = e.Screen.height;
@@ -214,7 +252,9 @@ public sealed class WindowSession : IDisposable
         var t2 = Stopwatch.GetTimestamp();
         ui.DrawWorldCanvases(e, scene.Camera);
         ui.DrawScreenCanvases(e, h);
+        recording?.EnterEngine();
         e.RunGui();
+        recording?.LeaveEngine();
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
         if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
@@ -266,6 +306,7 @@ public sealed class WindowSession : IDisposable
         {
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
+        recording?.Dispose();
         input.Dispose();
         sound.Dispose();
         ui.Dispose();

@@ -29,6 +29,7 @@ internal static class AppCommandLine
 
         root.Add(SimulateCommand(output));
         root.Add(LevelsCommand(output, error));
+        root.Add(ReplayCommand.Create(output, error, null));
 
         var parsed = root.Parse(args);
         var asksForHelp = parsed.Action is System.CommandLine.Help.HelpAction;

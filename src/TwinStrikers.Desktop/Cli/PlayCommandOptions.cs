@@ -27,6 +27,7 @@ internal sealed class PlayCommandOptions
         Arity = ArgumentArity.OneOrMore,
     };
     private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
+    private readonly Option<string?> record = new("--record") { Description = "Write this session's replay to FILE (default: a new file in replays/ of the data folder).", HelpName = "FILE" };
     private readonly Option<bool> noFrameCap = new("--no-frame-cap") { Description = "Draw as fast as possible, whatever frame rate the game asks for." };
 
     /// <summary>Adds the options to <paramref name="command"/>.</summary>
@@ -40,6 +41,7 @@ internal sealed class PlayCommandOptions
         command.Add(exitAfter);
         command.Add(screenshots);
         command.Add(ads);
+        command.Add(record);
         command.Add(noFrameCap);
     }
 
@@ -58,6 +60,7 @@ internal sealed class PlayCommandOptions
             ExitAfter = r.GetValue(exitAfter),
             Screenshots = r.GetValue(screenshots) ?? [],
             Ads = r.GetValue(ads) ?? AdsMode.Ready,
+            Record = r.GetValue(record) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             NoFrameCap = r.GetValue(noFrameCap),
         };
     }

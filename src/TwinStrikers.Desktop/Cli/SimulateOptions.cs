@@ -35,4 +35,7 @@ internal sealed record SimulateOptions
 
     /// <summary>How the local advertising provider behaves.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
+
+    /// <summary>A recorded session to play instead of <see cref="Frames"/> frames of scripted input (its own seed, screen and start).</summary>
+    public Engine.Hosting.Replays.Replay? Replay { get; init; }
 }

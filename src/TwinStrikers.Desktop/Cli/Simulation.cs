@@ -3,6 +3,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Autoplay;
@@ -57,16 +58,20 @@ internal sealed class Simulation
     {
         var folderError = EnsureFolder(options.DataDir);
         GameEngine? engineRef = null;
-        var prefs = AppStorage.OpenPreferences(options.DataDir);
-        var settings = GameSettings.Load(options.DataDir, out var settingsProblem);
-        var engine = new GameEngine(new EngineOptions
+        var replay = options.Replay;
+        // A replay starts from the preferences and settings it recorded and writes no start-up lines of its own.
+        var prefs = replay != null ? new InMemoryPreferences() : AppStorage.OpenPreferences(options.DataDir);
+        string? settingsProblem = null;
+        var settings = replay != null ? null : GameSettings.Load(options.DataDir, out settingsProblem);
+        var analytics = new LocalAnalytics(Path.Combine(options.DataDir, AnalyticsFileName), text => engineRef?.Log.Write(text));
+        var engine = new GameEngine(replay != null ? ReplayPlayer.Options(replay.Header, analytics) : new EngineOptions
         {
             Seed = options.Seed,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             Prefs = prefs,
             Ads = new LocalAdvertising(options.Ads, readyDelaySeconds: 0.5f, cardSeconds: 0f),
-            Analytics = new LocalAnalytics(Path.Combine(options.DataDir, AnalyticsFileName), text => engineRef?.Log.Write(text)),
+            Analytics = analytics,
             Settings = settings,
         });
         engineRef = engine;
@@ -96,17 +101,26 @@ internal sealed class Simulation
             host.BeforeFrame += _ => bot.Act(press, click);
         }
 
-        engine.Start(0);
         var fields = options.Watch.Fields;
-        for (var i = 0; i < options.Frames; i++)
+        void Poll()
         {
-            host.Step();
             for (var w = 0; w < fields.Count; w++)
             {
                 if (fields[w].Poll(engine) is { } value) WriteField(engine.Time.frameCount, fields[w].Label, value);
             }
         }
+        if (replay != null) ReplayPlayer.Play(replay, host, Poll);
+        else
+        {
+            engine.Start(0);
+            for (var i = 0; i < options.Frames; i++)
+            {
+                host.Step();
+                Poll();
+            }
+        }
 
+        prefs = engine.Prefs;
         prefs.Save();
         WriteLine(line.Clear().Append("prefs: ").Append(PrefsJson(prefs)));
         return 0;

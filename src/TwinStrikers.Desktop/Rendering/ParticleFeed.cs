@@ -18,8 +18,8 @@ internal sealed class ParticleFeed
     /// <summary>More particles and ribbons from elsewhere (tools and the window probe's demo scene).</summary>
     public Action<GameEngine, List<ParticleQuad>, ParticleFeed>? Extra { get; set; }
 
-    // Room for the busiest moments (fireworks, confetti and ball effects together) so the list does not grow mid-game.
-    public List<ParticleQuad> Quads { get; } = new(1024);
+    // Room for the busiest moments (a snowfall with fireworks, confetti and ball effects) so the list does not grow mid-game.
+    public List<ParticleQuad> Quads { get; } = new(4096);
 
     public List<List<TrailPoint>> Ribbons { get; } = new();
 
@@ -83,11 +83,13 @@ internal sealed class ParticleFeed
             scale = MathF.Max(s.X, MathF.Max(s.Y, s.Z));
         }
         var particles = ps.Particles;
+        var stretch = ps.velocityStretch;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
             if (p.color.A <= 0.002f || p.size <= 0f) continue;
-            Quads.Add(new ParticleQuad(Vector3.Transform(p.position, toWorld), p.size * scale, p.color));
+            var streak = stretch > 0f ? Vector3.TransformNormal(p.velocity * stretch, toWorld) : Vector3.Zero;
+            Quads.Add(new ParticleQuad(Vector3.Transform(p.position, toWorld), p.size * scale, p.color, 0f, streak));
         }
     }
 

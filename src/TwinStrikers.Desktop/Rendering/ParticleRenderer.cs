@@ -38,6 +38,11 @@ internal sealed class ParticleRenderer : IDisposable
         RlglTexture.Begin(DrawMode.Quads, dot.Id);
         foreach (var p in feed.Quads)
         {
+            if (p.Streak != Vector3.Zero)
+            {
+                Streak(p, camera.Position);
+                continue;
+            }
             var a = p.RotationDegrees * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(a);
             var r = (right * cos + up * sin) * (p.Size * 0.5f);
@@ -59,6 +64,20 @@ internal sealed class ParticleRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // A soft dot drawn long: its round ends are half the width, its body the streak's length, square to the eye.
+    private static void Streak(in ParticleQuad p, Vector3 eye)
+    {
+        var half = p.Streak * 0.5f;
+        var side = Side(p.Position, p.Streak, eye) * (p.Size * 0.5f);
+        var along = Vector3.Normalize(p.Streak) * (p.Size * 0.5f);
+        var c = SceneRenderer.ToRl(p.Color);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Vertex(p.Position - half - along - side, 0, 1);
+        Vertex(p.Position - half - along + side, 1, 1);
+        Vertex(p.Position + half + along + side, 1, 0);
+        Vertex(p.Position + half + along - side, 0, 0);
     }
 
     private static void Ribbon(List<TrailPoint> points, Vector3 eye)

@@ -148,8 +148,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetLighting(GameEngine engine)
     {
         var r = engine.Render;
-        lighting.Ambient = r.ambientLight;
-        lighting.FogColor = r.fogColor;
+        var ambient = r.ambientLight;
+        // Distance fades into the sky's own horizon, so that a night sky brings a night haze.
+        lighting.FogColor = r.skybox is { } sky ? sky.secondaryColor : r.fogColor;
         lighting.FogStart = r.fogStart;
         lighting.FogEnd = r.fogEnd;
         lighting.ViewPosition = Camera.Position;
@@ -172,6 +173,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     lighting.LightDirection = f.LengthSquared() > 0 ? Vector3.Normalize(f) : -Vector3.UnitY;
                     lighting.LightColor = colour;
                 }
+                else if (light.kind == LightKind.Directional)
+                {
+                    // The shader has one sun; further directional lights fill from every side, as soft light does.
+                    ambient = new EngineColor(ambient.R + colour.X, ambient.G + colour.Y, ambient.B + colour.Z, ambient.A);
+                }
                 else if (light.kind == LightKind.Point && lighting.PointCount < LitShaderSource.MaxPointLights)
                 {
                     lighting.PointPositionRange[lighting.PointCount] = new Vector4(o.transform.position, MathF.Max(light.range, 0.01f));
@@ -180,6 +186,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
             }
         }
+        lighting.Ambient = ambient;
         shader.SetFrame(lighting);
     }
 

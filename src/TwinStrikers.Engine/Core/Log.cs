@@ -29,18 +29,16 @@ public sealed class Log
         }
     }
 
-    /// <summary>A sink that appends lines to a file; failures to open it are reported through <paramref name="onError"/>.</summary>
+    /// <summary>A sink that appends lines to a regular file (never through a link); failures to open it are reported through <paramref name="onError"/>.</summary>
     public static Action<int, string>? FileSink(string path, Action<string> onError)
     {
-        try
+        // A FIFO or a link to a device in the data folder must neither hang the start nor redirect the log.
+        if (Storage.SafeFile.OpenAppend(path, out var reason) is not { } stream)
         {
-            var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            return (f, t) => writer.WriteLine($"{DateTime.UtcNow:O} frame={f} {t}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            onError($"log file '{path}' cannot be written ({e.Message}); logging to the console only");
+            onError($"log file '{path}' cannot be written ({reason}); logging to the console only");
             return null;
         }
+        var writer = new StreamWriter(stream) { AutoFlush = true };
+        return (f, t) => writer.WriteLine($"{DateTime.UtcNow:O} frame={f} {t}");
     }
 }

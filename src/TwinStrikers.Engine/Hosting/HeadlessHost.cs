@@ -32,18 +32,25 @@ public sealed class HeadlessHost
     /// <summary>Called after every frame, GUI pass included.</summary>
     public event Action<HeadlessHost>? AfterFrame;
 
-    /// <summary>True while the app is in the background: frames pass, but the engine does not run and no game time passes.</summary>
-    public bool Paused { get; private set; }
+    /// <summary>True while the app is in the background.</summary>
+    public bool Paused => (Engine.PausedBy & PauseReasons.Background) != 0;
 
     /// <summary>
     /// Sends the app to the background (true) or brings it back (false), as a window does on minimise and restore:
-    /// the scripts hear of it at once, and while in the background no frame of the engine runs.
+    /// the scripts hear of it at once, and while in the background the engine's frames are on hold.
     /// </summary>
     public void SetPaused(bool paused)
     {
-        if (paused == Paused) return;
-        Paused = paused;
-        Engine.Pause(paused);
+        if (paused != Paused) Engine.Pause(paused);
+    }
+
+    /// <summary>Adds a whole frame of input (keys, a press, or where the pointer rests) to the next frame.</summary>
+    public void Queue(InputFrame frame)
+    {
+        foreach (var key in Enum.GetValues<Key>())
+            if (frame.IsKeyDown(key)) queued.PressKey(key);
+        if (frame.PointerPressed) queued.Press(frame.PointerPosition);
+        else if (!queued.PointerPressed) queued.PointerPosition = frame.PointerPosition;
     }
 
     /// <summary>Presses a key in the next frame.</summary>
@@ -64,17 +71,14 @@ public sealed class HeadlessHost
         return true;
     }
 
-    /// <summary>Runs one frame; in the background only the host's own hooks run, and presses are dropped.</summary>
+    /// <summary>Runs one frame (on hold while the engine is paused: its input is dropped).</summary>
     public void Step()
     {
         BeforeFrame?.Invoke(this);
-        if (!Paused)
-        {
-            Engine.Input.Queue(queued);
-            Engine.Tick(FrameSeconds);
-            Engine.RunGui();
-        }
+        Engine.Input.Queue(queued);
         queued = default;
+        Engine.Tick(FrameSeconds);
+        Engine.RunGui();
         AfterFrame?.Invoke(this);
     }
 

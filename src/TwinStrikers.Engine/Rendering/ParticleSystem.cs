@@ -88,6 +88,12 @@ public sealed class ParticleSystem : Script
     /// <summary>Size at the end of a particle's life as a fraction of its birth size (blended linearly over its life).</summary>
     public float endSize { get; set; } = 1f;
 
+    /// <summary>
+    /// Drawn as streaks along the particle's motion: each one is stretched by the distance it moves in this many
+    /// seconds (rain). 0 draws round dots.
+    /// </summary>
+    public float velocityStretch { get; set; }
+
     /// <summary>True while emitting or while particles are alive, and not paused.</summary>
     public bool isPlaying => !paused && (emitting || count > 0);
 

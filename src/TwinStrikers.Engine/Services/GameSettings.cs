@@ -26,17 +26,17 @@ public sealed class GameSettings
     {
         problem = null;
         var path = Path.Combine(dataFolder, FileName);
-        string text;
-        try
+        // A FIFO, a device or a huge file in its place must not hang or exhaust the start.
+        switch (Storage.SafeFile.TryRead(path, Storage.FilePreferences.MaxFileBytes, out var bytes, out var refused))
         {
-            if (!File.Exists(path)) return new GameSettings();
-            text = File.ReadAllText(path);
+            case Storage.SafeFile.ReadOutcome.Missing:
+                return new GameSettings();
+            case Storage.SafeFile.ReadOutcome.Refused:
+                problem = $"settings: '{path}' {refused}; using the defaults";
+                return new GameSettings();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"settings: '{path}' cannot be read ({e.Message}); using the defaults";
-            return new GameSettings();
-        }
+        var text = System.Text.Encoding.UTF8.GetString(bytes);
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         var settings = Parse(text, out var why);
         if (settings != null) return settings;
         problem = $"settings: '{path}' {why}; using the defaults";

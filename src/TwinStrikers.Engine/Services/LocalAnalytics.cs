@@ -12,6 +12,7 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     private readonly Action<string>? log;
     private Action? pendingInit;
     private bool fileFailed;
+    private StreamWriter? file;
 
     /// <summary>Creates a provider writing to <paramref name="filePath"/> (null: memory only).</summary>
     public LocalAnalytics(string? filePath = null, Action<string>? log = null)
@@ -54,12 +55,27 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
         if (path == null || fileFailed) return;
         try
         {
-            File.AppendAllText(path, line + "\n");
+            if (file == null)
+            {
+                // Opened once and never through a link: a FIFO or a device put in its place must not hang or redirect it.
+                if (Storage.SafeFile.OpenAppend(path, out var reason) is not { } stream)
+                {
+                    Fail(reason);
+                    return;
+                }
+                file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
+            }
+            file.WriteLine(line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
-            log?.Invoke($"analytics file '{path}' cannot be written ({ex.Message}); events are kept in memory");
+            Fail(ex.Message);
         }
+    }
+
+    private void Fail(string reason)
+    {
+        fileFailed = true;
+        log?.Invoke($"analytics file '{path}' cannot be written ({reason}); events are kept in memory");
     }
 }

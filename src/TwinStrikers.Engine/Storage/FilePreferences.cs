@@ -16,6 +16,9 @@ public sealed class FilePreferences : IPreferences
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
+    /// <summary>The largest file read; a few dozen keys take a few hundred bytes, so a bigger one is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly List<string> pendingLines = new();
     private Action<string>? log;
@@ -76,16 +79,18 @@ public sealed class FilePreferences : IPreferences
     public void Save()
     {
         if (!IsPersistent) return;
-        var temp = FilePath + ".tmp";
+        string? temp = null;
         try
         {
             var bytes = Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = SafeFile.CreateTemp(FilePath, out var created))
             {
+                temp = created;
                 stream.Write(bytes.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
+            temp = null;
             SyncFolder(Folder);
             saveFailureReported = false;
         }
@@ -96,6 +101,16 @@ public sealed class FilePreferences : IPreferences
             saveFailureReported = true;
             Write($"preferences: cannot save '{FilePath}' ({e.Message}); progress is kept in memory only");
         }
+        finally
+        {
+            if (temp != null) TryDelete(temp);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a leftover temporary file harms nothing */ }
     }
 
     private void Load()
@@ -110,16 +125,14 @@ public sealed class FilePreferences : IPreferences
             Write($"preferences: data folder '{Folder}' cannot be created ({e.Message}); progress is kept in memory only");
             return;
         }
-        if (!File.Exists(FilePath)) return;
-        byte[] bytes;
-        try
+        SafeFile.RemoveStaleTemps(FilePath, TimeSpan.FromMinutes(10));
+        switch (SafeFile.TryRead(FilePath, MaxFileBytes, out var bytes, out var refused))
         {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            MoveAside(e.Message);
-            return;
+            case SafeFile.ReadOutcome.Missing:
+                return;
+            case SafeFile.ReadOutcome.Refused:
+                MoveAside(refused);
+                return;
         }
         var reason = Parse(bytes, values);
         if (reason != null) MoveAside(reason);
@@ -159,7 +172,7 @@ public sealed class FilePreferences : IPreferences
         values.Clear();
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
+        for (var n = 2; Taken(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
             File.Move(FilePath, aside);
@@ -172,6 +185,20 @@ public sealed class FilePreferences : IPreferences
             IsPersistent = false;
             Write($"preferences: '{FilePath}' is unreadable ({reason}) and cannot be moved aside ({e.Message}); " +
                   "started from defaults in memory, the file is left as it is");
+        }
+    }
+
+    /// <summary>True when anything at all has the name, a dangling link or a folder included.</summary>
+    private static bool Taken(string path)
+    {
+        try
+        {
+            File.GetAttributes(path);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return false;
         }
     }
 

@@ -6,16 +6,25 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
-    /// <summary>A one-off jump of the play 60 units up the pitch, allowed until the 120th frame of play.</summary>
+    /// <summary>How far the free-kick jump carries the play up the pitch.</summary>
+    public const float FreeKickJump = 60f;
+
+    /// <summary>
+    /// A one-off jump of the play 60 units up the pitch, allowed until the 120th frame of play. On a short level the
+    /// full jump would carry the pair past the end of the run, into the goal, where the finish can never settle; there
+    /// it stops the marker at the end of the run instead.
+    /// </summary>
     public void FreeKick()
     {
         if (freekick != 0) return;
         freekick = 1;
-        JumpAhead(followcamera);
-        JumpAhead(expectedposition);
-        JumpAhead(ball);
-        JumpAhead(player_left);
-        JumpAhead(player_right);
+        var jump = FreeKickJump;
+        if (expectedposition != null) jump = Math.Clamp(EndOfRun - expectedposition.transform.position.Z, 0f, FreeKickJump);
+        JumpAhead(followcamera, jump);
+        JumpAhead(expectedposition, jump);
+        JumpAhead(ball, jump);
+        JumpAhead(player_left, jump);
+        JumpAhead(player_right, jump);
     }
 
     /// <summary>Sways the goal net for 240 frames by moving and stretching its texture.</summary>
@@ -50,10 +59,10 @@ public partial class GameController
         goalweb?.SetTextureScale("_MainTex", new Vector2(0.6f, 0.6f));
     }
 
-    private static void JumpAhead(SceneObject? o)
+    private static void JumpAhead(SceneObject? o, float jump)
     {
         if (o == null) return;
         var p = o.transform.position;
-        o.transform.position = new Vector3(p.X, p.Y, p.Z + 60f);
+        o.transform.position = new Vector3(p.X, p.Y, p.Z + jump);
     }
 }

@@ -93,6 +93,7 @@ public static class GameScene
 
         HudBuilder.Build(engine, gc);
         LevelSetup.Build(engine, controllerObject, main);
+        WeatherBuilder.Build(engine, gc, sounds);
         PresentationSetup.Attach(engine, gc);
     }
 

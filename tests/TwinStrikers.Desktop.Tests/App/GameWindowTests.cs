@@ -12,8 +12,8 @@ public class GameWindowTests
         var boot = Path.Combine(dir, "boot.png");
         var game = Path.Combine(dir, "game.png");
         // The game caps itself at 60 frames a second: frame 10 is inside the 1.6 s of the bootstrap scene, frame 300
-        // is well into the tap-to-play screen.
-        var run = ProbeRunner.RunApp(["--exit-after", "310", "--screenshot-at", $"10:{boot}", "--screenshot-at", $"300:{game}", "--data-dir", dir, "--seed", "3"]);
+        // is well into the tap-to-play screen. Seed 1 draws a clear day, so the grass is green.
+        var run = ProbeRunner.RunApp(["--exit-after", "310", "--screenshot-at", $"10:{boot}", "--screenshot-at", $"300:{game}", "--data-dir", dir, "--seed", "1"]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("error in", run.StandardOutput, StringComparison.Ordinal);
 

@@ -142,9 +142,9 @@ public class FilePreferencesTests
         using var dir = new TempFolder();
         var log = new List<string>();
         var store = FilePreferences.Open(dir.Path, log.Add);
-        // A folder where the temporary file must go makes every save fail.
-        var blocker = dir.File(FilePreferences.FileName + ".tmp");
-        Directory.CreateDirectory(blocker);
+        // A folder, not empty, where the file must go makes every save fail.
+        var blocker = dir.File(FilePreferences.FileName);
+        Directory.CreateDirectory(Path.Combine(blocker, "inside"));
 
         store.SetInt("totalgold", 150);
         store.Save();
@@ -153,8 +153,9 @@ public class FilePreferencesTests
         Assert.Single(log);
         Assert.Equal(150, store.GetInt("totalgold"));
         Assert.False(File.Exists(store.FilePath));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path)); // no temporary file left behind
 
-        Directory.Delete(blocker);
+        Directory.Delete(blocker, recursive: true);
         store.Save();
         Assert.Equal(150, FilePreferences.Open(dir.Path).GetInt("totalgold"));
         Assert.Single(log);
@@ -166,7 +167,7 @@ public class FilePreferencesTests
         using var dir = new TempFolder();
         File.WriteAllText(dir.File(FilePreferences.FileName), "broken");
         var store = FilePreferences.Open(dir.Path);
-        Directory.CreateDirectory(dir.File(FilePreferences.FileName + ".tmp"));
+        Directory.CreateDirectory(Path.Combine(store.FilePath, "inside"));
         store.Save();
         var log = new List<string>();
 

@@ -39,7 +39,9 @@ internal static class EndScreenBuilder
         gc.coins_earned_claim_button = claim.gameObject;
 
         var retry = Image(engine, canvas, "retry_button", Centre, new Vector2(0f, -300f), new Vector2(780f, 250f), Orange, "button");
-        retry.gameObject.AddComponent<UiButton>().AddListener(gc.RetryLevel);
+        var retryWithAdvert = retry.gameObject.AddComponent<Progress.RetryInterstitial>();
+        retryWithAdvert.gamecontroller = gc;
+        retry.gameObject.AddComponent<UiButton>().AddListener(retryWithAdvert.Retry);
         Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
         gc.retry_button = retry.gameObject;
 

@@ -33,9 +33,10 @@ internal static class PitchBuilder
         var snow = engine.CreateObject("ground_snow");
         snow.transform.position = centre;
         snow.transform.localScale = scale;
-        snow.AddComponent<MeshRenderer>().material = new Material("pitch_snow", new Color(0.9f, 0.93f, 0.97f), "pitch_stripes")
+        snow.AddComponent<MeshRenderer>().material = new Material("pitch_snow", new Color(0.62f, 0.65f, 0.7f), "pitch_stripes")
         {
-            secondaryColor = new Color(0.83f, 0.87f, 0.93f),
+            // Darker than the lines, which keep their white in every weather.
+            secondaryColor = new Color(0.59f, 0.62f, 0.68f),
             mainTextureScale = new Vector2(1f, length / 10f),
         };
         snow.AddComponent<BoxCollider>();

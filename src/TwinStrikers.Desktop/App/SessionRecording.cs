@@ -1,0 +1,116 @@
+using System.Globalization;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Replays;
+using TwinStrikers.Engine.Input;
+
+namespace TwinStrikers.Desktop.App;
+
+/// <summary>
+/// The replay of a window session, written as it runs: every call the window makes into its engine, and the log
+/// lines the window writes itself (those the engine writes come back on their own when the replay runs).
+/// </summary>
+internal sealed class SessionRecording : IDisposable
+{
+    /// <summary>The folder of the data folder that keeps the latest replays.</summary>
+    public const string FolderName = "replays";
+
+    /// <summary>How many replays the folder keeps.</summary>
+    public const int Kept = 20;
+
+    /// <summary>A replay file's extension.</summary>
+    public const string Extension = ".replay";
+
+    private readonly ReplayWriter writer;
+    private int engineDepth;
+
+    private SessionRecording(ReplayWriter writer, string path)
+    {
+        this.writer = writer;
+        Path = path;
+    }
+
+    /// <summary>The replay file.</summary>
+    public string Path { get; }
+
+    /// <summary>
+    /// Starts recording into <paramref name="file"/>, or into a new file in the data folder's replays folder (keeping
+    /// the latest <see cref="Kept"/>); null, with one line on <paramref name="problem"/>, when no file can be written.
+    /// </summary>
+    public static SessionRecording? Open(string? file, string dataDir, ReplayHeader header, Action<string> problem)
+    {
+        var path = file;
+        try
+        {
+            FileStream stream;
+            if (path != null)
+            {
+                if (System.IO.Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
+                stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            }
+            else
+            {
+                var folder = System.IO.Path.Combine(dataDir, FolderName);
+                Directory.CreateDirectory(folder);
+                Prune(folder, Kept - 1);
+                (stream, path) = CreateNew(folder);
+            }
+            var text = new StreamWriter(stream, new System.Text.UTF8Encoding(false)) { NewLine = "\n" };
+            return new SessionRecording(new ReplayWriter(text, header), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem($"replay: '{path ?? System.IO.Path.Combine(dataDir, FolderName)}' cannot be written ({e.Message}); this session is not recorded");
+            return null;
+        }
+    }
+
+    /// <summary>Marks the start of a call into the engine: log lines until <see cref="LeaveEngine"/> are the engine's own.</summary>
+    public void EnterEngine() => engineDepth++;
+
+    /// <summary>Marks the end of a call into the engine.</summary>
+    public void LeaveEngine() => engineDepth--;
+
+    /// <summary>The engine log's sink: keeps the lines the window wrote.</summary>
+    public void LogLine(int frame, string text)
+    {
+        if (engineDepth == 0) writer.Log(text);
+    }
+
+    public void Start() => writer.Start();
+
+    public void Size(int width, int height) => writer.Size(width, height);
+
+    public void Background(bool on) => writer.Background(on);
+
+    public void Pause() => writer.Pause();
+
+    public void Skip() => writer.Skip();
+
+    public void Tick(float seconds, InputFrame input) => writer.Tick(seconds, input);
+
+    public void Dispose() => writer.Dispose();
+
+    private static (FileStream, string) CreateNew(string folder)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        for (var n = 0; ; n++)
+        {
+            var path = System.IO.Path.Combine(folder, n == 0 ? stamp + Extension : $"{stamp}-{n}{Extension}");
+            // A fresh name, never an existing file or a link left in its place.
+            try { return (new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), path); }
+            catch (IOException) when (File.Exists(path) || Directory.Exists(path)) { if (n > 100) throw; }
+        }
+    }
+
+    /// <summary>Deletes the oldest replays of <paramref name="folder"/> until at most <paramref name="keep"/> are left.</summary>
+    internal static void Prune(string folder, int keep)
+    {
+        // The names start with the time they were made, so their order is their age.
+        var files = Directory.GetFiles(folder, "*" + Extension).OrderBy(f => System.IO.Path.GetFileName(f), StringComparer.Ordinal).ToList();
+        for (var i = 0; i < files.Count - keep; i++)
+        {
+            try { File.Delete(files[i]); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a replay kept is no harm */ }
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.CommandLine;
+using TwinStrikers.Engine.Hosting.Replays;
+
+namespace TwinStrikers.Desktop.Cli;
+
+/// <summary>
+/// <c>twinstrikers replay FILE</c>: a recorded session played headless with <c>simulate</c>'s output, or with
+/// <c>--window</c> in the window at its recorded pace. A damaged replay is one line on the error writer and exit code 2.
+/// </summary>
+internal static class ReplayCommand
+{
+    public static Command Create(TextWriter output, TextWriter error, Func<Replay, string, int>? window)
+    {
+        var file = new Argument<string>("FILE") { Description = "The replay file (the window writes them to replays/ in the data folder)." };
+        var watch = new Option<WatchList>("--watch")
+        {
+            Description = "As in simulate: scene, Type.field and @NAME.position|localPosition|rotation|active items.",
+            HelpName = "FIELDS",
+            CustomParser = OptionParsers.Watch,
+            AllowMultipleArgumentsPerToken = false,
+            Arity = ArgumentArity.OneOrMore,
+        };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Data folder for the replay's log and analytics (default: a fresh temporary folder, deleted at exit). The preferences come from the replay.",
+            HelpName = "DIR",
+        };
+        var windowed = new Option<bool>("--window") { Description = "Show it in the window at its recorded pace." };
+        var partial = new Option<bool>("--partial") { Description = "Play a replay that was cut short (a crashed session) up to its last whole line." };
+        var command = new Command("replay", "Play a recorded session exactly as it ran.") { file, watch, dataDir, windowed, partial };
+        command.SetAction(r =>
+        {
+            var path = r.GetValue(file)!;
+            Replay replay;
+            try
+            {
+                var info = new FileInfo(path);
+                if (!info.Exists) return Refuse(error, $"replay '{path}' does not exist");
+                replay = ReplayReader.Read(File.ReadAllText(path), r.GetValue(partial));
+            }
+            catch (ReplayFormatException e) { return Refuse(error, $"replay '{path}' cannot be played: {e.Message}"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return Refuse(error, $"replay '{path}' cannot be read ({e.Message.ReplaceLineEndings(" ")})");
+            }
+
+            var given = r.GetValue(dataDir);
+            if (given is { Length: 0 }) return Refuse(error, "--data-dir must not be empty");
+            var folder = given != null ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), $"twinstrikers-replay-{Guid.NewGuid():N}");
+            try
+            {
+                if (r.GetValue(windowed))
+                {
+                    if (window == null) return Refuse(error, "--window is not available here");
+                    return window(replay, folder);
+                }
+                return Simulation.Run(new SimulateOptions
+                {
+                    Frames = replay.Frames,
+                    DataDir = folder,
+                    Watch = r.GetValue(watch) ?? WatchList.Empty,
+                    Replay = replay,
+                }, output);
+            }
+            finally
+            {
+                if (given == null)
+                {
+                    try { Directory.Delete(folder, recursive: true); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder left behind */ }
+                }
+            }
+        });
+        return command;
+    }
+
+    private static int Refuse(TextWriter error, string message)
+    {
+        error.WriteLine($"twinstrikers: {message.ReplaceLineEndings(" ")}");
+        error.Flush();
+        return AppCommandLine.UsageError;
+    }
+}

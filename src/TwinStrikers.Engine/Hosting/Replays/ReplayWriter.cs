@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json;
+using TwinStrikers.Engine.Input;
+
+namespace TwinStrikers.Engine.Hosting.Replays;
+
+/// <summary>
+/// Writes a session as it runs, one line per host call, in the text <see cref="ReplayReader"/> reads. Every frame
+/// is flushed, so a crash loses at most the frame being written; <see cref="Dispose"/> writes the closing line.
+/// </summary>
+public sealed class ReplayWriter : IDisposable
+{
+    /// <summary>The first line of every replay of the version this build writes.</summary>
+    public const string Magic = "twinstrikers-replay";
+
+    /// <summary>The version this build writes and reads.</summary>
+    public const int Version = 1;
+
+    private readonly TextWriter writer;
+    private readonly StringBuilder line = new();
+    private int frames;
+    private Vector2 pointer;
+    private bool closed;
+
+    /// <summary>Starts a replay on <paramref name="writer"/> (which it owns) with <paramref name="header"/>.</summary>
+    public ReplayWriter(TextWriter writer, ReplayHeader header)
+    {
+        this.writer = writer;
+        var inv = CultureInfo.InvariantCulture;
+        writer.Write($"{Magic} {Version}\n");
+        writer.Write(string.Create(inv, $"seed {header.Seed}\nscreen {header.Width} {header.Height}\nplatform {header.Platform}\n"));
+        writer.Write(string.Create(inv, $"ads {header.Ads.ToString().ToLowerInvariant()} {header.CardSeconds:R}\n"));
+        writer.Write($"settings {header.Settings.AdsGameId} {(header.Settings.AdsTestMode ? "true" : "false")}\n");
+        writer.Write($"prefs {PrefsJson(header.Prefs)}\n");
+        writer.Flush();
+    }
+
+    /// <summary>Frames written so far.</summary>
+    public int Frames => frames;
+
+    /// <summary>A line the host wrote to the engine's log.</summary>
+    public void Log(string text) => Event("log", Escape(text));
+
+    /// <summary>The first scene was loaded.</summary>
+    public void Start() => Event("start", null);
+
+    /// <summary>The screen took a new size.</summary>
+    public void Size(int width, int height) => Event("size", string.Create(CultureInfo.InvariantCulture, $"{width} {height}"));
+
+    /// <summary>The app went to the background or came back.</summary>
+    public void Background(bool on) => Event("background", on ? "on" : "off");
+
+    /// <summary>The player's pause began without the pause key.</summary>
+    public void Pause() => Event("pause", null);
+
+    /// <summary>The advert card's skip control was pressed.</summary>
+    public void Skip() => Event("skip", null);
+
+    /// <summary>One frame: its real seconds and the input the engine was about to receive.</summary>
+    public void Tick(float seconds, InputFrame input)
+    {
+        if (closed) return;
+        frames++;
+        var inv = CultureInfo.InvariantCulture;
+        line.Clear().Append(frames).Append(" tick ").Append(seconds.ToString("R", inv));
+        var first = true;
+        foreach (var (name, key) in ReplayReader.KeyNames)
+        {
+            if (!input.IsKeyDown(key)) continue;
+            line.Append(first ? " keys=" : "+").Append(name);
+            first = false;
+        }
+        if (input.PointerPressed) AppendPoint(" press=", input.PointerPosition);
+        else if (input.PointerPosition != pointer) AppendPoint(" at=", input.PointerPosition);
+        pointer = input.PointerPosition;
+        writer.Write(line.Append('\n'));
+        writer.Flush();
+    }
+
+    /// <summary>Writes the closing line and closes the file.</summary>
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        try
+        {
+            writer.Write(string.Create(CultureInfo.InvariantCulture, $"end {frames}\n"));
+            writer.Flush();
+        }
+        finally { writer.Dispose(); }
+    }
+
+    private void AppendPoint(string label, Vector2 p)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        line.Append(label).Append(p.X.ToString("R", inv)).Append(';').Append(p.Y.ToString("R", inv));
+    }
+
+    private void Event(string kind, string? args)
+    {
+        if (closed) return;
+        line.Clear().Append(frames).Append(' ').Append(kind);
+        if (args != null) line.Append(' ').Append(args);
+        writer.Write(line.Append('\n'));
+    }
+
+    private static string Escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);
+
+    internal static string PrefsJson(IEnumerable<KeyValuePair<string, int>> prefs)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            foreach (var kv in prefs.OrderBy(kv => kv.Key, StringComparer.Ordinal)) json.WriteNumber(kv.Key, kv.Value);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}

@@ -1,0 +1,219 @@
+using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
+using Mono.Unix.Native;
+
+namespace TwinStrikers.Engine.Storage;
+
+/// <summary>
+/// File opening for the data folder, which a player (or anyone with access to it) can fill with anything: only regular
+/// files are read or appended to, opening never blocks (a FIFO would hang the game before its first frame), reads are
+/// capped, appends never follow a link, and temporary files get fresh names created exclusively.
+/// </summary>
+internal static class SafeFile
+{
+    /// <summary>What <see cref="TryRead"/> found.</summary>
+    public enum ReadOutcome
+    {
+        /// <summary>The bytes were read.</summary>
+        Read,
+
+        /// <summary>Nothing is there (a dangling link counts as nothing).</summary>
+        Missing,
+
+        /// <summary>Something is there but must not be used; the reason says why.</summary>
+        Refused,
+    }
+
+    /// <summary>
+    /// Reads the regular file at <paramref name="path"/> (a link to one is followed) of at most <paramref name="cap"/>
+    /// bytes. A FIFO, a device, a directory, a larger file or one that cannot be opened is <see cref="ReadOutcome.Refused"/>.
+    /// </summary>
+    public static ReadOutcome TryRead(string path, int cap, out byte[] bytes, out string reason)
+    {
+        bytes = [];
+        reason = "";
+        if (OperatingSystem.IsWindows()) return TryReadPortable(path, cap, out bytes, out reason);
+        var fd = Syscall.open(path, OpenFlags.O_RDONLY | OpenFlags.O_NONBLOCK | OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC);
+        if (fd < 0)
+        {
+            var errno = Stdlib.GetLastError();
+            if (errno == Errno.ENOENT) return ReadOutcome.Missing;
+            reason = $"cannot be opened ({Describe(errno)})";
+            return ReadOutcome.Refused;
+        }
+        using var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Kind(fd) is { } kind)
+        {
+            reason = $"is not a regular file but {kind}";
+            return ReadOutcome.Refused;
+        }
+        return ReadCapped(handle, cap, out bytes, out reason) ? ReadOutcome.Read : ReadOutcome.Refused;
+    }
+
+    /// <summary>
+    /// Opens <paramref name="path"/> for appending, creating it when missing. A link, a FIFO, a device or anything but
+    /// a regular file is refused (null, with <paramref name="reason"/>), so a log can be neither hung nor redirected.
+    /// </summary>
+    public static FileStream? OpenAppend(string path, out string reason)
+    {
+        reason = "";
+        if (OperatingSystem.IsWindows())
+        {
+            try
+            {
+                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                reason = e.Message;
+                return null;
+            }
+        }
+        var fd = Syscall.open(path,
+            OpenFlags.O_WRONLY | OpenFlags.O_APPEND | OpenFlags.O_CREAT | OpenFlags.O_NONBLOCK | OpenFlags.O_NOFOLLOW |
+            OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC,
+            FilePermissions.S_IRUSR | FilePermissions.S_IWUSR | FilePermissions.S_IRGRP | FilePermissions.S_IROTH);
+        if (fd < 0)
+        {
+            var errno = Stdlib.GetLastError();
+            reason = errno switch
+            {
+                Errno.ELOOP => "it is a link",
+                Errno.ENXIO => "it is a FIFO",
+                _ => Describe(errno),
+            };
+            return null;
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        if (Kind(fd) is { } kind)
+        {
+            handle.Dispose();
+            reason = $"it is not a regular file but {kind}";
+            return null;
+        }
+        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+    }
+
+    /// <summary>
+    /// Creates a new file next to <paramref name="finalPath"/> under a fresh random name, failing rather than opening
+    /// anything already there (a link planted under a predictable name is never followed).
+    /// </summary>
+    public static FileStream CreateTemp(string finalPath, out string tempPath)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            tempPath = $"{finalPath}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TempSuffix}";
+            try
+            {
+                return new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            }
+            catch (IOException) when (attempt < 4 && Path.Exists(tempPath))
+            {
+                // Taken by chance or by someone else: draw another name.
+            }
+        }
+    }
+
+    /// <summary>The ending of every name <see cref="CreateTemp"/> makes.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Removes temporary files of <paramref name="finalPath"/> that a killed save left behind, older than
+    /// <paramref name="minAge"/> (a younger one may belong to a save running now). Links and other odd entries stay.
+    /// </summary>
+    public static void RemoveStaleTemps(string finalPath, TimeSpan minAge)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(finalPath)!;
+            var prefix = Path.GetFileName(finalPath) + ".";
+            var cutoff = DateTime.UtcNow - minAge;
+            foreach (var info in new DirectoryInfo(folder).EnumerateFiles(prefix + "*" + TempSuffix))
+            {
+                // Only names CreateTemp makes: the prefix, sixteen hex digits, the suffix.
+                var middle = info.Name.AsSpan(prefix.Length, info.Name.Length - prefix.Length - TempSuffix.Length);
+                if (middle.Length != 16 || middle.ContainsAnyExcept("0123456789abcdef")) continue;
+                if (info.LinkTarget != null || info.LastWriteTimeUtc > cutoff) continue;
+                info.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Tidying is optional; the store works without it.
+        }
+    }
+
+    private static bool ReadCapped(SafeFileHandle handle, int cap, out byte[] bytes, out string reason)
+    {
+        bytes = [];
+        reason = "";
+        try
+        {
+            var length = RandomAccess.GetLength(handle);
+            if (length > cap)
+            {
+                reason = $"is larger than {Size(cap)} ({length} bytes)";
+                return false;
+            }
+            // One byte past the cap tells a file that grew since its length was read.
+            var buffer = new byte[Math.Min(length, cap) + 1];
+            var total = 0;
+            while (total < buffer.Length)
+            {
+                var n = RandomAccess.Read(handle, buffer.AsSpan(total), total);
+                if (n == 0) break;
+                total += n;
+                if (total == buffer.Length && buffer.Length <= cap) Array.Resize(ref buffer, Math.Min(buffer.Length * 2, cap + 1));
+            }
+            if (total > cap)
+            {
+                reason = $"is larger than {Size(cap)}";
+                return false;
+            }
+            bytes = buffer[..total];
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = $"cannot be read ({e.Message})";
+            return false;
+        }
+    }
+
+    private static ReadOutcome TryReadPortable(string path, int cap, out byte[] bytes, out string reason)
+    {
+        bytes = [];
+        reason = "";
+        try
+        {
+            if (!File.Exists(path)) return ReadOutcome.Missing;
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            return ReadCapped(handle, cap, out bytes, out reason) ? ReadOutcome.Read : ReadOutcome.Refused;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = $"cannot be read ({e.Message})";
+            return ReadOutcome.Refused;
+        }
+    }
+
+    /// <summary>What the open file is when it is not a regular file, or null for a regular file.</summary>
+    private static string? Kind(int fd)
+    {
+        if (Syscall.fstat(fd, out var stat) != 0) return $"something that cannot be examined ({Describe(Stdlib.GetLastError())})";
+        return (stat.st_mode & FilePermissions.S_IFMT) switch
+        {
+            FilePermissions.S_IFREG => null,
+            FilePermissions.S_IFIFO => "a FIFO",
+            FilePermissions.S_IFCHR => "a character device",
+            FilePermissions.S_IFBLK => "a block device",
+            FilePermissions.S_IFDIR => "a directory",
+            FilePermissions.S_IFSOCK => "a socket",
+            _ => "an unknown kind of file",
+        };
+    }
+
+    private static string Describe(Errno errno) => $"{errno}: {Syscall.strerror(errno)}";
+
+    private static string Size(int bytes) => bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : $"{bytes} bytes";
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Text.Json;
+using TwinStrikers.Desktop.Tests.Cli;
+using TwinStrikers.Desktop.Tests.Support;
+
+namespace TwinStrikers.Desktop.Tests.App;
+
+/// <summary>The real window records a session with the bot playing; the replay, headless, must tell the same story.</summary>
+public class RecordedWindowTests
+{
+    private static string? Tool(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    /// <summary>
+    /// Starts the app on its own virtual display and plays a player's part with real X events: a resize of the window,
+    /// then P (pause) and P again (resume), each a press of 50 ms.
+    /// </summary>
+    private static ProbeResult RecordInWindow(string dir, string replay, int frames)
+    {
+        var script = Path.Combine(dir, "player.sh");
+        File.WriteAllText(script, """
+            #!/bin/bash
+            dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" &
+            pid=$!
+            wid=
+            for i in $(seq 400); do wid=$(xdotool search --pid $pid 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.05; done
+            sleep 2
+            xdotool windowsize $wid 600 800
+            sleep 0.7
+            xdotool windowfocus $wid; xdotool keydown p; sleep 0.05; xdotool keyup p
+            sleep 0.7
+            xdotool keydown p; sleep 0.05; xdotool keyup p
+            wait $pid
+            """.Replace("\r", "", StringComparison.Ordinal));
+        var psi = new ProcessStartInfo(Tool("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProbeRunner.AppPath, Path.Combine(dir, "data"), replay, frames.ToString(System.Globalization.CultureInfo.InvariantCulture) })
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException("the recorded window session did not finish");
+        }
+        return new ProbeResult(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void A_window_session_with_a_resize_and_a_pause_replays_headless_to_the_same_log_and_preferences()
+    {
+        if (Tool("xvfb-run") == null || Tool("xdotool") == null) return; // needs a virtual display and real X events
+        var dir = ProbeRunner.NewFolder("recorded");
+        var replay = Path.Combine(dir, "session.replay");
+        var run = RecordInWindow(dir, replay, 420);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var text = File.ReadAllText(replay);
+        Assert.Contains(" size 600 800\n", text, StringComparison.Ordinal);
+        var windowLog = run.StandardOutput.Split('\n').Where(l => l.StartsWith("frame=", StringComparison.Ordinal)).ToList();
+        Assert.Contains(windowLog, l => l.EndsWith(" log: paused", StringComparison.Ordinal));
+        Assert.Contains(windowLog, l => l.EndsWith(" log: resumed", StringComparison.Ordinal));
+        Assert.Contains(windowLog, l => l.EndsWith(" log: Level_Creation_Completed", StringComparison.Ordinal));
+
+        var played = CliRun.Of("replay", replay, "--watch", "scene");
+        Assert.True(played.Code == 0, string.Join('\n', played.Err));
+        Assert.Equal(windowLog, played.Out.Where(l => l.Contains(" log: ", StringComparison.Ordinal)));
+        // The game scene loads at the end of the frame before the one in which the window's log says the level was built.
+        var built = int.Parse(windowLog.First(l => l.EndsWith(" log: Level_Creation_Completed", StringComparison.Ordinal)).Split(' ')[0][6..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(["frame=0 scene=Bootstrap", $"frame={built - 1} scene=Game"], played.Out.Where(l => l.Contains(" scene=", StringComparison.Ordinal)).Take(2));
+
+        // The window saved its preferences at exit; the replay ends on the very same store.
+        using var saved = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "data", "prefs.json")));
+        var store = new Engine.Storage.InMemoryPreferences();
+        foreach (var p in saved.RootElement.EnumerateObject()) store.SetInt(p.Name, p.Value.GetInt32());
+        Assert.Equal("prefs: " + Desktop.Cli.Simulation.PrefsJson(store), played.Out[^1]);
+    }
+}
