@@ -32,7 +32,8 @@ internal static class AppCommandLine
         root.Add(MonkeyCommand(output));
         root.Add(ReplayCommand.Create(output, error, null));
 
-        var parsed = root.Parse(args);
+        // '@' starts a watched object's name (and a file of input events), never a response file.
+        var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         var asksForHelp = parsed.Action is System.CommandLine.Help.HelpAction;
         if (parsed.Errors.Count > 0 && !asksForHelp)
         {

@@ -9,7 +9,7 @@ namespace TwinStrikers.Desktop.Cli;
 /// component of that type, in creation order, that is not destroyed, active or not. The component is cached until
 /// it is destroyed, so a frame costs one read unless the watched one went away.
 /// </summary>
-internal sealed class FieldWatch
+internal sealed class FieldWatch : IWatch
 {
     private readonly Dictionary<Type, Func<object, object?>?> readers = new();
     private readonly Func<object, object?>[] candidates;

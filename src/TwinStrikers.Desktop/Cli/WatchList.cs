@@ -12,7 +12,7 @@ internal sealed class WatchList
 {
     private static readonly Assembly[] Assemblies = [typeof(Component).Assembly, typeof(GameScenes).Assembly];
 
-    private WatchList(bool scene, IReadOnlyList<FieldWatch> fields)
+    private WatchList(bool scene, IReadOnlyList<IWatch> fields)
     {
         Scene = scene;
         Fields = fields;
@@ -25,13 +25,13 @@ internal sealed class WatchList
     public bool Scene { get; }
 
     /// <summary>The watched fields, in the order given.</summary>
-    public IReadOnlyList<FieldWatch> Fields { get; }
+    public IReadOnlyList<IWatch> Fields { get; }
 
     /// <summary>Parses comma-separated items (<c>scene</c> or <c>Type.field</c>) from every given text; null and a one-line reason when one is wrong.</summary>
     public static WatchList? Parse(IEnumerable<string> texts, out string? error)
     {
         var scene = false;
-        var fields = new List<FieldWatch>();
+        var fields = new List<IWatch>();
         var labels = new HashSet<string>(StringComparer.Ordinal);
         foreach (var text in texts)
         {
@@ -43,10 +43,16 @@ internal sealed class WatchList
                     scene = true;
                     continue;
                 }
+                if (item.StartsWith('@'))
+                {
+                    if (ObjectWatch.Create(item, out error) is not { } objectWatch) return null;
+                    if (labels.Add(item)) fields.Add(objectWatch);
+                    continue;
+                }
                 var dot = item.IndexOf('.');
                 if (dot < 0 || !IsIdentifier(item.AsSpan(0, dot)) || !IsIdentifier(item.AsSpan(dot + 1)))
                 {
-                    error = $"--watch: '{item}' is neither 'scene' nor Type.field";
+                    error = $"--watch: '{item}' is neither 'scene', Type.field nor @NAME.property";
                     return null;
                 }
                 if (!labels.Add(item)) continue;

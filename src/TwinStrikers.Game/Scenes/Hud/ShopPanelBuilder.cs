@@ -65,6 +65,8 @@ internal static class ShopPanelBuilder
         Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
 
+        ThousandCoinOfferBuilder.Offer(engine, panel, gc);
+
         var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), Color.FromBytes(220, 60, 60), "button");
         close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
         close.gameObject.AddComponent<UIScaleDownForHighAR>();

@@ -1,0 +1,45 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Presentation;
+using TwinStrikers.Game.Progress;
+using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
+using static TwinStrikers.Game.Scenes.Hud.UiFactory;
+
+namespace TwinStrikers.Game.Scenes.Hud;
+
+/// <summary>The shop's 1000-coin video offer, below the unlock button, and its greyed copy shown while no video is ready.</summary>
+internal static class ThousandCoinOfferBuilder
+{
+    private static readonly Vector2 Place = new(0f, -1228f);
+    private static readonly Vector2 Size = new(900f, 180f);
+
+    public static void Offer(GameEngine engine, SceneObject panel, GameController gc)
+    {
+        var offer = Image(engine, panel, "reward_1000_gold_button", Centre, Place, Size, Green, "button");
+        offer.gameObject.AddComponent<UiButton>().AddListener(gc.ShowRewardedVideo1000Gold);
+        offer.gameObject.AddComponent<UIScaleDownForHighAR>();
+        Contents(engine, offer.gameObject, "reward_1000_gold", Color.White);
+
+        // Greyed, with no button: it takes a press (the UI shows it) and does nothing.
+        var inactive = Image(engine, panel, "reward_1000_gold_button_inactive", Centre, Place, Size, Grey, "button");
+        inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
+        Contents(engine, inactive.gameObject, "reward_1000_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f));
+        inactive.gameObject.SetActive(false);
+
+        var offers = panel.AddComponent<RewardOfferSwitch>();
+        offers.offer = offer.gameObject;
+        offers.offer_inactive = inactive.gameObject;
+        offers.placement = gc.rewarded_id;
+    }
+
+    private static void Contents(GameEngine engine, SceneObject button, string prefix, Color tint)
+    {
+        Image(engine, button, prefix + "_coin", new Vector2(-340f, 0f), new Vector2(120f, 120f), tint, "coin");
+        Label(engine, button, prefix + "_label", new Vector2(10f, 0f), new Vector2(560f, 150f), "+1000", 110f).color = tint;
+        var tag = Image(engine, button, prefix + "_advert", new Vector2(350f, 0f), new Vector2(130f, 80f), new Color(0.05f, 0.08f, 0.16f, 0.8f), null);
+        tag.cornerRadius = 22f;
+        Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(120f, 70f), "AD", 56f).color = tint;
+    }
+}
