@@ -17,7 +17,7 @@ internal static class TapToPlayBuilder
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
         var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.05f, 0.12f, 0.28f), null);
         tap.GetComponent<UiRect>()!.Stretch();
-        tap.gameObject.AddComponent<UiButton>().AddListener(gc.StartGame);
+        MainButton(tap.gameObject).AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
 
         var caption = Text(engine, canvas, "taptoplay_text", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1500f, 240f), "TAP TO PLAY", 190f);
