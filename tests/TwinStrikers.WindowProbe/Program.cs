@@ -10,7 +10,7 @@ using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
-//              [--press FRAME:tap|FRAME:KEY]... [--resize-at FRAME:WxH]...
+//              [--press FRAME:tap|FRAME:KEY]... [--resize-at FRAME:WxH]... [--report-play]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -24,6 +24,7 @@ var dataDir = Path.Combine(Path.GetTempPath(), "twinstrikers-probe");
 var fps = 0;
 var taps = new List<(int Frame, string Key)>();
 var resizes = new List<(int Frame, int W, int H)>();
+PlayReport? report = null;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -46,6 +47,7 @@ for (var i = 0; i < args.Length; i++)
         case "--particles": particles = true; break;
         case "--show-ad": showAd = true; break;
         case "--msaa": msaa = true; break;
+        case "--report-play": report = new PlayReport(); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--resize-at":
@@ -93,6 +95,7 @@ while (true)
     foreach (var (frame, w, h) in resizes)
         if (frame == next) Raylib_cs.Raylib.SetWindowSize(w, h);
     if (!session.Step()) break;
+    report?.After(session.Engine, session.FramesDrawn);
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
 return 0;

@@ -53,9 +53,9 @@ public sealed class WindowSession : IDisposable
             list.Add(path);
         }
         Action<string> log = engine.Log.Write;
-        scene = new SceneRenderer(log);
+        scene = new SceneRenderer(log, engine.Looks);
         fonts = new FontCache(log);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, engine.Looks);
         advert = new AdvertOverlay(ui.Text);
         pauseOverlay = new PauseOverlay(ui.Text);
         settingsPanel = new SettingsPanel(ui.Text);

@@ -29,6 +29,7 @@ internal static class AppCommandLine
 
         root.Add(SimulateCommand(output));
         root.Add(LevelsCommand(output, error));
+        root.Add(MonkeyCommand(output));
         root.Add(ReplayCommand.Create(output, error, null));
 
         // '@' starts a watched object's name (and a file of input events), never a response file.
@@ -116,6 +117,24 @@ internal static class AppCommandLine
             output.Flush();
             return 0;
         });
+        return command;
+    }
+
+    private static Command MonkeyCommand(TextWriter output)
+    {
+        var frames = new Option<int>("--frames") { Description = "Frames to run.", HelpName = "N", Required = true, CustomParser = OptionParsers.PositiveInt };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the inputs and of the game (default 1).", HelpName = "S", CustomParser = r => OptionParsers.AnyInt(r) };
+        var ads = AdsOption();
+        var command = new Command("monkey", "Play random input headless on a scratch data folder and check the match invariants after every frame.")
+        {
+            frames, seed, ads,
+        };
+        command.SetAction(r => Monkey.Run(new MonkeyOptions
+        {
+            Frames = r.GetValue(frames),
+            Seed = r.GetValue(seed) ?? 1,
+            Ads = r.GetValue(ads) ?? AdsMode.Ready,
+        }, output));
         return command;
     }
 

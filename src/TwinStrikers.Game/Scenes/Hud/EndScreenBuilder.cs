@@ -34,14 +34,14 @@ internal static class EndScreenBuilder
         gc.coins_earned_text.color = Gold;
 
         var claim = Image(engine, canvas, "coins_earned_claim_button", Centre, new Vector2(0f, -680f), new Vector2(780f, 250f), Green, "button");
-        claim.gameObject.AddComponent<UiButton>().AddListener(gc.ClaimEarnedCoins);
+        MainButton(claim.gameObject).AddListener(gc.ClaimEarnedCoins);
         Label(engine, claim.gameObject, "coins_earned_claim_label", Vector2.Zero, new Vector2(740f, 220f), "CLAIM", 150f);
         gc.coins_earned_claim_button = claim.gameObject;
 
         var retry = Image(engine, canvas, "retry_button", Centre, new Vector2(0f, -300f), new Vector2(780f, 250f), Orange, "button");
         var retryWithAdvert = retry.gameObject.AddComponent<Progress.RetryInterstitial>();
         retryWithAdvert.gamecontroller = gc;
-        retry.gameObject.AddComponent<UiButton>().AddListener(retryWithAdvert.Retry);
+        MainButton(retry.gameObject).AddListener(retryWithAdvert.Retry);
         Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
         gc.retry_button = retry.gameObject;
 

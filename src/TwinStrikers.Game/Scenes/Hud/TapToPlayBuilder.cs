@@ -17,7 +17,7 @@ internal static class TapToPlayBuilder
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
         var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.05f, 0.12f, 0.28f), null);
         tap.GetComponent<UiRect>()!.Stretch();
-        tap.gameObject.AddComponent<UiButton>().AddListener(gc.StartGame);
+        MainButton(tap.gameObject).AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
 
         var caption = Text(engine, canvas, "taptoplay_text", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1500f, 240f), "TAP TO PLAY", 190f);
@@ -63,7 +63,7 @@ internal static class TapToPlayBuilder
         // Sound and window settings, in the bottom-left corner away from the other buttons; the host shows the panel.
         var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), new Color(0.08f, 0.12f, 0.22f, 0.85f), "button");
         settings.gameObject.AddComponent<UiButton>().AddListener(() => engine.App.settingsRequested = true);
-        Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, "gear");
+        Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, Looks.GameLooks.Gear);
     }
 
     /// <summary>A video-advert offer's face: a turning ring behind a coin, "+150" and an advert tag.</summary>

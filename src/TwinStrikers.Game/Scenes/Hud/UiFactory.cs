@@ -35,4 +35,12 @@ internal static class UiFactory
     /// <summary>A label centred in its parent, offset by <paramref name="position"/>.</summary>
     public static UiText Label(GameEngine engine, SceneObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize) =>
         Text(engine, parent, name, Centre, position, size, text, fontSize);
+
+    /// <summary>The screen's main button on <paramref name="o"/>: Space, Enter and a gamepad's Start press it too.</summary>
+    public static UiButton MainButton(SceneObject o)
+    {
+        var button = o.AddComponent<UiButton>();
+        button.mainButton = true;
+        return button;
+    }
 }
