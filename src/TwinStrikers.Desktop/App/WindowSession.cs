@@ -49,9 +49,9 @@ public sealed class WindowSession : IDisposable
             list.Add(path);
         }
         Action<string> log = engine.Log.Write;
-        scene = new SceneRenderer(log);
+        scene = new SceneRenderer(log, engine.Looks);
         fonts = new FontCache(log);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, engine.Looks);
         advert = new AdvertOverlay(ui.Text);
         pauseOverlay = new PauseOverlay(ui.Text);
         sound = new SoundOutput(log);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 
 namespace TwinStrikers.Game.Scenes;
 
@@ -89,6 +91,7 @@ internal static class ParticleLooks
     /// <summary>A cloud of coins (in the burst's own units, which its scale of 80 to 30 blows up) that flies to the counter.</summary>
     public static void CoinBurst(ParticleSystem ps)
     {
+        ps.sprite = new Sprite(GameLooks.Coin);
         ps.looping = false;
         ps.duration = 2.5f;
         ps.rateOverTime = 0f;
