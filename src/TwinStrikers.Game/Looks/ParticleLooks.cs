@@ -2,9 +2,8 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
-using TwinStrikers.Game.Looks;
 
-namespace TwinStrikers.Game.Scenes;
+namespace TwinStrikers.Game.Looks;
 
 /// <summary>The settings of the game's particle effects, by what they show. Sizes and speeds are in the units of the effect's own space.</summary>
 internal static class ParticleLooks
