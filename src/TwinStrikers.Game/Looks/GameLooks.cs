@@ -15,6 +15,9 @@ public static class GameLooks
     /// <summary>Soft rays behind a reward.</summary>
     public const string Shine = "shine";
 
+    /// <summary>A cog: the settings button's face.</summary>
+    public const string Gear = "gear";
+
     /// <summary>A raised button, any size.</summary>
     public const string Button = "button";
 
@@ -36,6 +39,7 @@ public static class GameLooks
         looks.AddSprite(Coin, UiPictures.Coin);
         looks.AddSprite(Ball, UiPictures.Ball);
         looks.AddSprite(Shine, UiPictures.Shine);
+        looks.AddSprite(Gear, UiPictures.Gear);
         looks.AddSprite(Button, SpriteShape.Button);
         looks.AddSprite(Banner, SpriteShape.Banner);
         looks.AddTexture(PitchStripes, SurfaceTextures.PitchStripes, stripeShade: 0.82f);

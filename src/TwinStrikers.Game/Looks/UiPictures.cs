@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Rendering;
 namespace TwinStrikers.Game.Looks;
 
 /// <summary>
-/// The UI's pictures, painted in code: the coin, the ball and the shine. Each is square, RGBA, row 0 at the top, and
+/// The UI's pictures, painted in code: the coin, the ball, the shine and the settings gear. Each is square, RGBA, row 0 at the top, and
 /// multiplied by the image's colour when drawn.
 /// </summary>
 internal static class UiPictures
@@ -16,6 +16,8 @@ internal static class UiPictures
     public static Picture Ball() => Paint(BallAt);
 
     public static Picture Shine() => Paint(ShineAt);
+
+    public static Picture Gear() => Paint(GearAt);
 
     private static Picture Paint(Func<Vector2, Vector4> f)
     {
@@ -50,6 +52,14 @@ internal static class UiPictures
         c = Over(c, new Vector3(1f, 0.9f, 0.45f), Cover(star - r));
         var gleam = Cover(0.06f - Vector2.Distance(p, new Vector2(-0.2f, 0.22f)));
         return Over(c, Vector3.One, gleam * 0.7f);
+    }
+
+    private static Vector4 GearAt(Vector2 p)
+    {
+        // Eight square-ish teeth round a ring, a hole in the middle.
+        var r = p.Length();
+        var tooth = MathF.Cos(8f * MathF.Atan2(p.Y, p.X)) > -0.1f ? 0.45f : 0.36f;
+        return new Vector4(1f, 1f, 1f, Cover(tooth - r) * Cover(r - 0.14f));
     }
 
     private static Vector4 BallAt(Vector2 p)
