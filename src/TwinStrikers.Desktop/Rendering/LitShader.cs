@@ -125,7 +125,7 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, texTransform, &t, ShaderUniformDataType.Vec4);
             Raylib.SetShaderValue(Shader, emission, &e, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
-            var p = ProceduralTextures.IsPicture(m.Texture) ? 1 : 0;
+            var p = m.Picture ? 1 : 0;
             Raylib.SetShaderValue(Shader, picture, &p, ShaderUniformDataType.Int);
         }
 

@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
+    private readonly LookLibrary looks;
     private readonly LitShader shader;
     private readonly FrameLighting lighting = new();
     private readonly Dictionary<(uint vao, MaterialKey look), Batch> batches = new();
@@ -35,9 +36,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<Batch> nearFirst = NearFirst;
     private int batchesMade;
 
-    public SceneRenderer(Action<string> log)
+    public SceneRenderer(Action<string> log, LookLibrary looks)
     {
-        textures = new TextureCache(log);
+        this.looks = looks;
+        textures = new TextureCache(log, looks);
         shader = new LitShader(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -216,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var centre = world.Translation;
                 var scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
                     MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-                var look = MaterialKey.From(mr.material);
+                var look = MaterialKey.From(mr.material, looks);
                 var shape = mr.mesh.Shape;
                 if (shape == PrimitiveShape.Custom)
                 {

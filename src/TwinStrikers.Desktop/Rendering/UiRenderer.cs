@@ -16,7 +16,7 @@ namespace TwinStrikers.Desktop.Rendering;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiGeometry geometry = new();
-    private readonly SpriteLibrary sprites = new();
+    private readonly SpriteLibrary sprites;
     private readonly UiParticleDrawer particles = new();
     private readonly TextDrawer text;
     private readonly List<Vector2> polygon = new();
@@ -26,8 +26,9 @@ internal sealed class UiRenderer : IDisposable
     private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
 
-    public UiRenderer(FontCache fonts)
+    public UiRenderer(FontCache fonts, LookLibrary looks)
     {
+        sprites = new SpriteLibrary(looks);
         text = new TextDrawer(fonts);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Presentation;
 using static TwinStrikers.Game.Scenes.Stadium.StandBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
