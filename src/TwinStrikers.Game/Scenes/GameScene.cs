@@ -24,6 +24,8 @@ public static class GameScene
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)
     {
+        // Before any script reads the store: a hand-edited or damaged value must not reach the game.
+        ProgressLimits.BringIntoRange(engine.Prefs, engine.Log);
         var sounds = BuiltOnce.Get(engine, "sounds", () => new SoundBank());
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();
