@@ -12,11 +12,17 @@ namespace TwinStrikers.Game.Looks;
 /// </summary>
 internal static class WeatherLooks
 {
-    /// <summary>Where the four flashes strike, behind and beside the far stand (world units; y is the bolt's top).</summary>
+    /// <summary>Where the four flashes strike, behind and beside the far stand (world units; y is the bolt's top, at the top of the view).</summary>
     public static readonly Vector3[] FlashPlaces =
     [
-        new(-48f, 72f, 160f), new(32f, 80f, 178f), new(-12f, 86f, 196f), new(62f, 68f, 150f),
+        new(-48f, 50f, 160f), new(32f, 54f, 178f), new(-12f, 56f, 196f), new(62f, 48f, 150f),
     ];
+
+    /// <summary>Height of a flash's glow: in the band of sky the camera sees above the stands.</summary>
+    public const float GlowHeight = 32f;
+
+    /// <summary>Height of the stands' roofline, where the bolts end behind them.</summary>
+    public const float BoltBottom = 12f;
 
     /// <summary>The day's sky: a deep blue overhead fading to a pale haze at the horizon (the fog's colour).</summary>
     public static Material DaySky() =>

@@ -117,7 +117,7 @@ public static class WeatherBuilder
         {
             var place = WeatherLooks.FlashPlaces[k];
             var o = engine.CreateObject($"lightning_particle_{k + 1}");
-            o.transform.position = place;
+            o.transform.position = new Vector3(place.X, WeatherLooks.GlowHeight, place.Z);
             var glow = o.AddComponent<ParticleSystem>();
             WeatherLooks.LightningGlow(glow);
             var light = o.AddComponent<Light>();
@@ -128,9 +128,10 @@ public static class WeatherBuilder
 
             var bolt = engine.CreateObject($"lightning_bolt_{k + 1}", o);
             var shape = bolt.AddComponent<MeshRenderer>();
-            shape.mesh = WeatherLooks.Bolt(k, place.Y - 12f).Build();
+            shape.mesh = WeatherLooks.Bolt(k, place.Y - WeatherLooks.BoltBottom).Build();
             shape.material = boltMaterial;
             bolt.transform.rotation = Quaternion.Identity;
+            bolt.transform.position = place;
             bolt.SetActive(false);
 
             var thunder = o.AddComponent<AudioSource>();
