@@ -82,7 +82,7 @@ public static class WeatherBuilder
         var down = EulerMath.FromEuler(90f, 0f, 0f);
 
         var rain = engine.CreateObject("rain_particle", air);
-        rain.transform.localPosition = new Vector3(0f, 10f, 22f);
+        rain.transform.localPosition = new Vector3(0f, 10f, 19f);
         rain.transform.localRotation = down;
         var rainSystem = rain.AddComponent<ParticleSystem>();
         WeatherLooks.Rain(rainSystem);
@@ -96,7 +96,7 @@ public static class WeatherBuilder
         weather.rain_particle = rain;
 
         var snow = engine.CreateObject("snow_particle", air);
-        snow.transform.localPosition = new Vector3(0f, 8f, 26f);
+        snow.transform.localPosition = new Vector3(0f, 8f, 22f);
         snow.transform.localRotation = down;
         WeatherLooks.Snow(snow.AddComponent<ParticleSystem>());
         weather.snow_particle = snow;
