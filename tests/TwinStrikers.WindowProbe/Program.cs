@@ -10,7 +10,7 @@ using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
-//              [--press FRAME:tap|FRAME:KEY]... [--resize-at FRAME:WxH]... [--report-play]
+//              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -55,7 +55,7 @@ for (var i = 0; i < args.Length; i++)
             resizes.Add((int.Parse(rs[0], CultureInfo.InvariantCulture), int.Parse(rs[1], CultureInfo.InvariantCulture), int.Parse(rs[2], CultureInfo.InvariantCulture)));
             break;
         case "--press":
-            // FRAME:tap or FRAME:KEY (space, c, d, escape...), as the game would get it from the window.
+            // FRAME:tap, FRAME:KEY (space, c, d, escape...) or FRAME:button=NAME, as the game would get it from the window.
             var press = Next().Split(':');
             taps.Add((int.Parse(press[0], CultureInfo.InvariantCulture), press[1]));
             break;
@@ -89,6 +89,11 @@ while (true)
         if (frame != next) continue;
         var input = new InputFrame();
         if (key == "tap") input.Press(new Vector2(session.Engine.Screen.width / 2f, session.Engine.Screen.height / 2f));
+        else if (key.StartsWith("button=", StringComparison.Ordinal))
+        {
+            if (session.Engine.Find(key[7..])?.GetComponent<TwinStrikers.Engine.UI.UiRect>() is { } rect)
+                input.Press(session.Engine.Ui.CanvasToPixel(rect.CanvasCentre()));
+        }
         else input.PressKey(Enum.Parse<Key>(key, ignoreCase: true));
         session.Engine.Input.Queue(input);
     }

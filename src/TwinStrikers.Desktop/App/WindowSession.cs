@@ -35,6 +35,10 @@ public sealed class WindowSession : IDisposable
     private bool focused;
     private bool touched;
     private SessionRecording? recording;
+    private WindowOptions? remembered;
+    private readonly SettingsPanel settingsPanel;
+    private bool settingsOpen;
+    private (int W, int H, int X, int Y)? windowed;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -49,11 +53,12 @@ public sealed class WindowSession : IDisposable
             list.Add(path);
         }
         Action<string> log = engine.Log.Write;
-        scene = new SceneRenderer(log);
+        scene = new SceneRenderer(log, engine.Looks);
         fonts = new FontCache(log);
-        ui = new UiRenderer(fonts);
+        ui = new UiRenderer(fonts, engine.Looks);
         advert = new AdvertOverlay(ui.Text);
         pauseOverlay = new PauseOverlay(ui.Text);
+        settingsPanel = new SettingsPanel(ui.Text);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);
@@ -107,6 +112,10 @@ public sealed class WindowSession : IDisposable
             early.Add($"data folder '{dataDir}' cannot be created ({e.Message})");
         }
 
+        // The size, full screen and sound the player left last time, unless the command line asks otherwise.
+        var remembered = WindowOptions.Open(dataDir, early.Add);
+        if (!options.SizeGiven && remembered.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
+        if (remembered.Fullscreen) options = options with { Fullscreen = true };
         var settings = GameSettings.Load(dataDir, out var settingsProblem);
         if (settingsProblem != null) early.Add(settingsProblem);
         GameEngine? engine = null;
@@ -157,6 +166,8 @@ public sealed class WindowSession : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(engine.Log.Write);
+        if (!options.Fullscreen && remembered.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
         if (options.Fullscreen)
         {
             var m = Raylib.GetCurrentMonitor();
@@ -165,7 +176,8 @@ public sealed class WindowSession : IDisposable
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         recording?.Size(engine.Screen.width, engine.Screen.height);
-        var session = new WindowSession(options, engine, dataDir) { recording = recording };
+        var session = new WindowSession(options, engine, dataDir) { recording = recording, remembered = remembered };
+        session.ApplyVolume();
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
         registerScenes(engine);
         recording?.Start();
@@ -211,7 +223,21 @@ public sealed class WindowSession : IDisposable
         ApplyFrameRate();
 
         var card = e.Ads.Showing;
-        var frameInput = input.Read(keepPointer: card != null, out var pressed, out var pointer);
+        if (e.App.settingsRequested)
+        {
+            e.App.settingsRequested = false;
+            settingsOpen = true;
+        }
+        var frameInput = input.Read(keepPointer: card != null || settingsOpen, out var pressed, out var pointer);
+        if (input.Window.Mute) ToggleMute();
+        if (input.Window.Fullscreen) ToggleFullscreen();
+        if (settingsOpen)
+        {
+            // The card keeps every press: nothing reaches the game behind it.
+            if (pressed) PressSettings(pointer);
+            if (frameInput.IsKeyDown(TwinStrikers.Engine.Input.Key.Escape)) settingsOpen = false;
+            frameInput = new TwinStrikers.Engine.Input.InputFrame { PointerPosition = frameInput.PointerPosition };
+        }
         touched |= pressed || frameInput.AnyKey;
         if (card != null && pressed && !e.IsPaused && !card.SkipRequested)
         {
@@ -219,7 +245,7 @@ public sealed class WindowSession : IDisposable
             if (card.SkipRequested) recording?.Skip();
         }
         e.Input.Queue(frameInput);
-        if (bot != null)
+        if (bot != null && !settingsOpen)
         {
             // The bot plays through the same input a player gives.
             var botStart = Stopwatch.GetTimestamp();
@@ -258,6 +284,7 @@ public sealed class WindowSession : IDisposable
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
         if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
+        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen());
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
@@ -267,6 +294,93 @@ public sealed class WindowSession : IDisposable
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
+    }
+
+    /// <summary>The icon file beside the program.</summary>
+    public const string IconFile = "twinstrikers.png";
+
+    private static void SetIcon(Action<string> log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, IconFile);
+        if (!File.Exists(path))
+        {
+            log($"window: no icon at '{path}'");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Whether the settings card is open.</summary>
+    public bool SettingsOpen => settingsOpen;
+
+    private void PressSettings(System.Numerics.Vector2 pixel)
+    {
+        if (remembered == null) return;
+        switch (SettingsPanel.Hit(pixel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            case SettingsPanel.Control.VolumeDown: remembered.Volume -= 10; break;
+            case SettingsPanel.Control.VolumeUp: remembered.Volume += 10; break;
+            case SettingsPanel.Control.Sound: ToggleMute(); return;
+            case SettingsPanel.Control.Fullscreen: ToggleFullscreen(); return;
+            case SettingsPanel.Control.Close or SettingsPanel.Control.None: settingsOpen = false; return;
+            default: return;
+        }
+        ApplyVolume();
+        SaveOptions();
+    }
+
+    private void ToggleMute()
+    {
+        if (remembered == null) return;
+        remembered.Muted = !remembered.Muted;
+        ApplyVolume();
+        SaveOptions();
+    }
+
+    private void ApplyVolume()
+    {
+        if (remembered == null || !Raylib.IsAudioDeviceReady()) return;
+        Raylib.SetMasterVolume(remembered.Muted ? 0f : remembered.Volume / 100f);
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+            var m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            var back = windowed ?? (remembered?.Size is { } s ? (s.Width, s.Height, 0, 0) : (options.Width, options.Height, 0, 0));
+            Raylib.SetWindowSize(back.W, back.H);
+            if (windowed != null) Raylib.SetWindowPosition(back.X, back.Y);
+        }
+        SaveOptions();
+    }
+
+    private void SaveOptions()
+    {
+        if (remembered == null) return;
+        remembered.Fullscreen = Raylib.IsWindowFullscreen();
+        if (!remembered.Fullscreen)
+        {
+            remembered.Size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var at = Raylib.GetWindowPosition();
+            remembered.Position = ((int)at.X, (int)at.Y);
+        }
+        else if (windowed is { } w)
+        {
+            remembered.Size = (w.W, w.H);
+            remembered.Position = (w.X, w.Y);
+        }
+        remembered.Save();
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
@@ -307,6 +421,7 @@ public sealed class WindowSession : IDisposable
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
         recording?.Dispose();
+        SaveOptions();
         input.Dispose();
         sound.Dispose();
         ui.Dispose();

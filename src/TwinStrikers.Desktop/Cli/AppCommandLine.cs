@@ -15,6 +15,12 @@ internal static class AppCommandLine
     /// <summary>Exit code of a bad command line.</summary>
     public const int UsageError = 2;
 
+    /// <summary>The most levels <c>levels</c> lays out in one table (about half a minute).</summary>
+    public const int MaxLevels = 10_000;
+
+    /// <summary>The most layouts of a <c>levels --runs</c> summary (a few minutes).</summary>
+    public const long MaxLayouts = 100_000;
+
     /// <summary>Parses <paramref name="args"/> and runs the command; <paramref name="play"/> opens the window.</summary>
     public static int Run(string[] args, TextWriter output, TextWriter error, Func<PlayOptions, int> play)
     {
@@ -29,6 +35,7 @@ internal static class AppCommandLine
 
         root.Add(SimulateCommand(output));
         root.Add(LevelsCommand(output, error));
+        root.Add(MonkeyCommand(output));
         root.Add(ReplayCommand.Create(output, error, null));
 
         // '@' starts a watched object's name (and a file of input events), never a response file.
@@ -52,9 +59,11 @@ internal static class AppCommandLine
         var screen = new Option<(int Width, int Height)?>("--screen") { Description = "Screen size in pixels (default 1080x1920).", HelpName = "WxH", CustomParser = r => OptionParsers.Size(r) };
         var input = new Option<List<InputAction>>("--input")
         {
-            Description = "Comma-separated FRAME:ACTION events: space, c, d, f, escape, p (pause or resume), enter, start, tap, click=X;Y, button=NAME (frame 1 is the first frame).",
+            Description = "Comma-separated FRAME:ACTION events, or @FILE of them, one or more per line; repeatable: space, c, d, f, escape, p (pause or resume), enter, start, tap, click=X;Y, button=NAME (frame 1 is the first frame).",
             HelpName = "EVENTS",
             CustomParser = OptionParsers.Input,
+            AllowMultipleArgumentsPerToken = false,
+            Arity = ArgumentArity.OneOrMore,
         };
         var watch = new Option<WatchList>("--watch")
         {
@@ -74,12 +83,19 @@ internal static class AppCommandLine
         command.SetAction(r =>
         {
             var size = r.GetValue(screen) ?? (1080, 1920);
+            // Without a folder of its own the run must not touch the player's save: it plays on a scratch one.
+            using var scratch = r.GetValue(dataDir) == null ? ScratchFolder.Create() : null;
+            if (scratch != null)
+            {
+                output.WriteLine($"data folder: {scratch.Path} (temporary, deleted at exit)");
+                output.Flush();
+            }
             return Simulation.Run(new SimulateOptions
             {
                 Frames = r.GetValue(frames),
                 FrameSeconds = r.GetValue(dt) ?? 1f / 60f,
                 Seed = r.GetValue(seed) ?? 1,
-                DataDir = AppStorage.DataFolder(r.GetValue(dataDir)),
+                DataDir = scratch?.Path ?? AppStorage.DataFolder(r.GetValue(dataDir)),
                 ScreenWidth = size.Width,
                 ScreenHeight = size.Height,
                 Input = r.GetValue(input) ?? [],
@@ -107,7 +123,26 @@ internal static class AppCommandLine
                 error.Flush();
                 return UsageError;
             }
-            output.WriteLine(LevelReport.Table(a, b, n));
+            var count = (long)b - a + 1;
+            if (count > MaxLevels)
+            {
+                error.WriteLine($"twinstrikers: --from {a} --to {b} is {count} levels; at most {MaxLevels} at a time");
+                error.Flush();
+                return UsageError;
+            }
+            if (r.GetValue(runs) is { } many && count * many > MaxLayouts)
+            {
+                error.WriteLine($"twinstrikers: --runs {many} over {count} levels is {count * many} layouts; at most {MaxLayouts} at a time");
+                error.Flush();
+                return UsageError;
+            }
+            // Line by line: a long table shows its progress instead of holding everything to the end.
+            foreach (var row in LevelReport.TableLines(a, b, n))
+            {
+                output.WriteLine(row);
+                output.Flush();
+            }
+            output.WriteLine();
             if (r.GetValue(runs) is { } k)
             {
                 output.WriteLine();
@@ -119,8 +154,26 @@ internal static class AppCommandLine
         return command;
     }
 
+    private static Command MonkeyCommand(TextWriter output)
+    {
+        var frames = new Option<int>("--frames") { Description = "Frames to run.", HelpName = "N", Required = true, CustomParser = OptionParsers.PositiveInt };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the inputs and of the game (default 1).", HelpName = "S", CustomParser = r => OptionParsers.AnyInt(r) };
+        var ads = AdsOption();
+        var command = new Command("monkey", "Play random input headless on a scratch data folder and check the match invariants after every frame.")
+        {
+            frames, seed, ads,
+        };
+        command.SetAction(r => Monkey.Run(new MonkeyOptions
+        {
+            Frames = r.GetValue(frames),
+            Seed = r.GetValue(seed) ?? 1,
+            Ads = r.GetValue(ads) ?? AdsMode.Ready,
+        }, output));
+        return command;
+    }
+
     internal static Option<string?> DataDirOption() =>
-        new("--data-dir") { Description = "Data folder (default: the platform's, e.g. ~/.local/share/twinstrikers).", HelpName = "DIR" };
+        new("--data-dir") { Description = "Data folder (default: the platform's, e.g. ~/.local/share/twinstrikers).", HelpName = "DIR", CustomParser = OptionParsers.DataDir };
 
     internal static Option<AdsMode?> AdsOption() =>
         new("--ads") { Description = "Advert behaviour (default ready).", HelpName = "ready|none|fail|skip", CustomParser = r => OptionParsers.Ads(r) };

@@ -46,15 +46,22 @@ internal sealed class FieldWatch : IWatch
         }
         var matching = new List<Type>();
         var accessors = new List<Func<object, object?>>();
+        Type? unprintable = null;
         foreach (var t in found)
         {
-            if (Reader(t, member) is not { } r) continue;
+            if (Reader(t, member, out var memberType) is not { } r)
+            {
+                unprintable ??= memberType;
+                continue;
+            }
             matching.Add(t);
             accessors.Add(r);
         }
         if (matching.Count == 0)
         {
-            error = $"--watch: {typeName} has no public field '{member}'";
+            error = unprintable != null
+                ? $"--watch: {typeName}.{member} cannot be printed (its type {unprintable.Name.Split('`')[0]} cannot be read as a value)"
+                : $"--watch: {typeName} has no public field '{member}'";
             return null;
         }
         error = null;
@@ -71,7 +78,15 @@ internal sealed class FieldWatch : IWatch
             if (!Find(engine)) return null;
         }
         current.Clear();
-        WatchFormat.Append(current, read!(source!));
+        try
+        {
+            WatchFormat.Append(current, read!(source!));
+        }
+        catch (Exception e) when (e is TargetInvocationException or NotSupportedException or InvalidOperationException)
+        {
+            // A getter that fails now and then must not end the run: the failure is the value.
+            current.Clear().Append("error: ").Append((e.InnerException ?? e).GetType().Name);
+        }
         if (last != null && current.Equals(last.AsSpan())) return null;
         last = current.ToString();
         return last;
@@ -111,15 +126,29 @@ internal sealed class FieldWatch : IWatch
         return r;
     }
 
-    private static Func<object, object?>? Reader(Type type, string member)
+    /// <summary>
+    /// A reader of the public field or property <paramref name="member"/>, or null. <paramref name="unprintable"/> is
+    /// the member's type when it exists but cannot be boxed (a span, a pointer, a reference), else null.
+    /// </summary>
+    private static Func<object, object?>? Reader(Type type, string member, out Type? unprintable)
     {
         const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        if (type.GetField(member, flags) is { } field) return field.GetValue;
-        if (type.GetProperty(member, flags) is { CanRead: true, GetMethod.IsPublic: true } property &&
+        unprintable = null;
+        if (type.GetField(member, flags) is { } field)
+        {
+            if (!Boxable(field.FieldType)) unprintable = field.FieldType;
+            else return field.GetValue;
+        }
+        else if (type.GetProperty(member, flags) is { CanRead: true, GetMethod.IsPublic: true } property &&
             property.GetIndexParameters().Length == 0)
-            return property.GetValue;
+        {
+            if (!Boxable(property.PropertyType)) unprintable = property.PropertyType;
+            else return property.GetValue;
+        }
         return null;
     }
+
+    private static bool Boxable(Type t) => !t.IsByRefLike && !t.IsByRef && !t.IsPointer && !t.IsFunctionPointer;
 
     private static IEnumerable<Type> SafeTypes(Assembly assembly)
     {

@@ -51,12 +51,15 @@ internal static class OptionParsers
         return true;
     }
 
-    /// <summary>Seconds per frame: a positive number (e.g. 0.02) or a fraction (e.g. 1/60), at most 1.</summary>
+    /// <summary>The shortest frame accepted, in seconds: shorter ones round game time away to nothing.</summary>
+    public const double MinFrameSeconds = 1.0 / 10000;
+
+    /// <summary>Seconds per frame: a number (e.g. 0.02) or a fraction (e.g. 1/60), from 1/10000 to 1.</summary>
     public static float FrameSeconds(ArgumentResult r)
     {
         var text = Token(r);
         if (TrySeconds(text, out var s)) return s;
-        r.AddError($"{Name(r)} must be seconds per frame above 0 and at most 1 (e.g. 0.02 or 1/60), got '{text}'");
+        r.AddError($"{Name(r)} must be seconds per frame from 1/10000 to 1 (e.g. 0.02 or 1/60), got '{text}'");
         return 0f;
     }
 
@@ -78,7 +81,8 @@ internal static class OptionParsers
                 !double.TryParse(text.AsSpan(slash + 1), style, inv, out var b) || b == 0) return false;
             value = a / b;
         }
-        if (!double.IsFinite(value) || value <= 0 || value > 1) return false;
+        // A hair of slack for 1/10000 written as 0.0001, which is not exactly representable.
+        if (!double.IsFinite(value) || value < MinFrameSeconds * (1 - 1e-9) || value > 1) return false;
         seconds = (float)value;
         return true;
     }
@@ -117,18 +121,67 @@ internal static class OptionParsers
         return list;
     }
 
-    /// <summary>Comma-separated FRAME:ACTION events.</summary>
+    /// <summary>The largest events file read by <c>--input @FILE</c>.</summary>
+    public const int MaxInputFileBytes = 64 << 20;
+
+    /// <summary>
+    /// FRAME:ACTION events from every use of the option, in order: comma-separated on the command line, or
+    /// <c>@FILE</c> for a file of them, one or more per line (comma-separated), blank lines skipped.
+    /// </summary>
     public static List<InputAction> Input(ArgumentResult r)
     {
-        try
+        var all = new List<InputAction>();
+        foreach (var token in r.Tokens)
         {
-            return InputAction.ParseList(Token(r));
+            var text = token.Value;
+            try
+            {
+                if (text.StartsWith('@'))
+                {
+                    foreach (var line in ReadEvents(text[1..]))
+                        if (!string.IsNullOrWhiteSpace(line)) all.AddRange(InputAction.ParseList(line));
+                }
+                else
+                {
+                    all.AddRange(InputAction.ParseList(text));
+                }
+            }
+            catch (FormatException e)
+            {
+                r.AddError($"{Name(r)}: {e.Message}");
+                return [];
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                r.AddError($"{Name(r)}: '{text}' cannot be read ({e.Message.ReplaceLineEndings(" ")})");
+                return [];
+            }
         }
-        catch (FormatException e)
+        return all;
+    }
+
+    private static List<string> ReadEvents(string path)
+    {
+        if (path.Length == 0) throw new IOException("no file name after @");
+        using var reader = new StreamReader(path);
+        var lines = new List<string>();
+        long read = 0;
+        while (reader.ReadLine() is { } line)
         {
-            r.AddError($"{Name(r)}: {e.Message}");
-            return [];
+            read += line.Length + 1;
+            if (read > MaxInputFileBytes) throw new IOException($"more than {MaxInputFileBytes >> 20} MiB of events");
+            lines.Add(line);
         }
+        return lines;
+    }
+
+    /// <summary>A folder path; an empty one would silently mean the player's own folder, so it is refused.</summary>
+    public static string? DataDir(ArgumentResult r)
+    {
+        var text = Token(r);
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        r.AddError($"{Name(r)} must not be empty");
+        return null;
     }
 
     /// <summary>Comma-separated <c>scene</c> and <c>Type.field</c> items, from every use of the option.</summary>

@@ -60,6 +60,7 @@ internal sealed class PlayCommandOptions
             ExitAfter = r.GetValue(exitAfter),
             Screenshots = r.GetValue(screenshots) ?? [],
             Ads = r.GetValue(ads) ?? AdsMode.Ready,
+            SizeGiven = r.GetValue(window) != null,
             Record = r.GetValue(record) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
             NoFrameCap = r.GetValue(noFrameCap),
         };

@@ -108,7 +108,7 @@ internal sealed class GlfwEventTap : IDisposable
     private void OnKey(IntPtr w, int key, int scancode, int action, int mods)
     {
         chainKey?.Invoke(w, key, scancode, action, mods);
-        if (action == Press) presses.Add(new WindowPress(true, key, Vector2.Zero));
+        if (action == Press) presses.Add(new WindowPress(true, key, Vector2.Zero, mods));
     }
 
     /// <summary>Gives raylib its own callbacks back.</summary>

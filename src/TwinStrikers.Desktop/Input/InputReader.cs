@@ -21,6 +21,9 @@ internal sealed class InputReader : IDisposable
     /// <summary>Reads from the open window, through the event tap when it can be attached.</summary>
     public InputReader(Action<string> log) => tap = GlfwEventTap.TryAttach(log);
 
+    /// <summary>The window's own keys pressed for the next frame (mute, full screen); they never reach the game.</summary>
+    public WindowKeys Window { get; } = new();
+
     /// <summary>Whether presses are seen as they arrive (false: raylib's per-frame state only).</summary>
     public bool SeesEveryPress => tap != null;
 
@@ -34,6 +37,7 @@ internal sealed class InputReader : IDisposable
         var frame = new InputFrame();
         pointer = Raylib.GetMousePosition();
         pressed = false;
+        Window.Clear();
         if (tap != null)
         {
             tap.Drain(arrived);
@@ -42,6 +46,7 @@ internal sealed class InputReader : IDisposable
             for (var i = 0; i < waiting.Count; i++)
             {
                 var p = waiting[i];
+                if (p.IsKey && Window.Take(p.Code, p.Mods)) { waiting.RemoveAt(i--); continue; }
                 if (p.IsKey)
                 {
                     if (KeyMap.Engine((KeyboardKey)p.Code) is not { } key) { waiting.RemoveAt(i--); continue; }
@@ -61,8 +66,9 @@ internal sealed class InputReader : IDisposable
         }
         else
         {
+            Window.Poll();
             foreach (var (rl, key) in KeyMap.Keys)
-                if (Raylib.IsKeyPressed(rl)) frame.PressKey(key);
+                if (Raylib.IsKeyPressed(rl) && !Window.Took(rl)) frame.PressKey(key);
             pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         }
         ReadGamepads(ref frame);

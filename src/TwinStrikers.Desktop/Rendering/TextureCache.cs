@@ -1,17 +1,20 @@
 using Raylib_cs;
+using TwinStrikers.Engine.Rendering;
 
 namespace TwinStrikers.Desktop.Rendering;
 
-/// <summary>GPU copies of the procedural surface textures, made on first use; unknown names draw plain (said once in the log).</summary>
+/// <summary>GPU copies of the game's surface textures (its look library's), made on first use; unknown names draw plain (said once in the log).</summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private readonly Action<string> log;
+    private readonly LookLibrary looks;
 
-    public TextureCache(Action<string> log)
+    public TextureCache(Action<string> log, LookLibrary looks)
     {
         this.log = log;
+        this.looks = looks;
         White = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -22,13 +25,13 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (name == null) return White;
         if (textures.TryGetValue(name, out var t)) return t;
-        var pixels = ProceduralTextures.Paint(name, out var w, out var h);
-        if (pixels == null)
+        var picture = looks.Texture(name);
+        if (picture == null)
         {
             if (unknown.Add(name)) log($"renderer: no texture named '{name}'; drawing it plain");
             return White;
         }
-        t = Upload(pixels, w, h, mipmaps: true);
+        t = Upload(picture.Pixels, picture.Width, picture.Height, mipmaps: true);
         textures[name] = t;
         return t;
     }

@@ -8,8 +8,7 @@ namespace TwinStrikers.Desktop.Rendering;
 /// <summary>
 /// Draws the particles of a system that lives on a screen canvas, in the canvas space of its object's rect: a particle's
 /// local x and y (canvas units, the rect's pivot at the origin) go through the rect's matrix, so the object's scale and
-/// rotation move and size the whole cloud. A system whose object's name has the word "coin" (words split at '_', '-' or
-/// ' ': "coins_earned_coin_particles" has it, "coins_earned_wisp_particles" does not) draws coin pictures; any other
+/// rotation move and size the whole cloud. A system with a sprite draws that picture over what is under it; any other
 /// draws soft glowing dots, added to what is under them. Colour and alpha are the particle's.
 /// </summary>
 internal sealed class UiParticleDrawer : IDisposable
@@ -38,11 +37,11 @@ internal sealed class UiParticleDrawer : IDisposable
     {
         var particles = ps.Particles;
         if (particles.Length == 0) return;
-        var coins = HasWord(ps.gameObject.name, "coin");
+        var pictured = ps.sprite != null;
         var texture = glow.Id;
-        if (coins && sprites.Resolve("coin", out var picture) == SpriteKind.Picture) texture = picture.Id;
-        // Wisps add light, so over the coin they brighten it rather than stain it.
-        if (!coins) Rlgl.SetBlendMode(BlendMode.Additive);
+        if (ps.sprite != null && sprites.Resolve(ps.sprite.Name, out var picture) == SpriteKind.Picture) texture = picture.Id;
+        // Dots add light, so over a picture they brighten it rather than stain it.
+        if (!pictured) Rlgl.SetBlendMode(BlendMode.Additive);
         RlglTexture.Begin(DrawMode.Quads, texture);
         for (var i = 0; i < particles.Length; i++)
         {
@@ -52,20 +51,8 @@ internal sealed class UiParticleDrawer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        if (!coins) Rlgl.SetBlendMode(BlendMode.Alpha);
+        if (!pictured) Rlgl.SetBlendMode(BlendMode.Alpha);
     }
-
-    public static bool HasWord(string name, string word)
-    {
-        for (var at = name.IndexOf(word, StringComparison.OrdinalIgnoreCase); at >= 0; at = name.IndexOf(word, at + 1, StringComparison.OrdinalIgnoreCase))
-        {
-            var end = at + word.Length;
-            if ((at == 0 || IsSeparator(name[at - 1])) && (end == name.Length || IsSeparator(name[end]))) return true;
-        }
-        return false;
-    }
-
-    private static bool IsSeparator(char c) => c is '_' or '-' or ' ';
 
     private static void Quad(Vector2 centre, float half, EngineColor colour, Matrix3x2 localToPixel)
     {

@@ -16,17 +16,19 @@ namespace TwinStrikers.Desktop.Rendering;
 internal sealed class UiRenderer : IDisposable
 {
     private readonly UiGeometry geometry = new();
-    private readonly SpriteLibrary sprites = new();
+    private readonly SpriteLibrary sprites;
     private readonly UiParticleDrawer particles = new();
     private readonly TextDrawer text;
     private readonly List<Vector2> polygon = new();
     private readonly List<Vector2> triangles = new();
     private readonly List<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> world = new();
-    private readonly NearLast nearLast = new();
+    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
+    private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
 
-    public UiRenderer(FontCache fonts)
+    public UiRenderer(FontCache fonts, LookLibrary looks)
     {
+        sprites = new SpriteLibrary(looks);
         text = new TextDrawer(fonts);
         whiteTexture = Rlgl.GetTextureIdDefault();
     }
@@ -225,8 +227,5 @@ internal sealed class UiRenderer : IDisposable
         particles.Dispose();
     }
 
-    private sealed class NearLast : IComparer<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)>
-    {
-        public int Compare((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
-    }
+    private static int NearLast((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
 }

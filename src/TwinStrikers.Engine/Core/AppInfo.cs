@@ -15,6 +15,9 @@ public sealed class AppInfo
     /// <summary>Vertical blanks to wait per frame (0 = vertical sync off).</summary>
     public int vSyncCount { get; set; } = 1;
 
+    /// <summary>Set by the game's settings button: the host opens its settings panel (sound, full screen) and clears it.</summary>
+    public bool settingsRequested { get; set; }
+
     /// <summary>Reads the platform from the operating system.</summary>
     public static RuntimePlatform CurrentDesktop() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :

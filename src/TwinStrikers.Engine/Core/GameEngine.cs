@@ -87,6 +87,9 @@ public sealed class GameEngine
     /// <summary>Scene-wide rendering settings (sky, ambient light, fog).</summary>
     public RenderSettings Render { get; }
 
+    /// <summary>The game's pictures, by name, for the renderer to upload and draw.</summary>
+    public LookLibrary Looks { get; } = new();
+
     /// <summary>Values shared by all instances of a component type (class-wide fields), per engine.</summary>
     public SharedState Shared { get; } = new();
 

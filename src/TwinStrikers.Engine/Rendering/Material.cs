@@ -23,7 +23,7 @@ public sealed class Material
     /// <summary>A second colour (the sky's horizon, a texture's stripe colour).</summary>
     public Color secondaryColor { get; set; } = Color.White;
 
-    /// <summary>Name of a texture the renderer paints (for example "ball_panels", "net", "pitch_stripes"), or null.</summary>
+    /// <summary>Name of a surface texture in the engine's <see cref="LookLibrary"/>, or null.</summary>
     public string? texture { get; set; }
 
     /// <summary>Offset of the main texture, in texture repeats.</summary>

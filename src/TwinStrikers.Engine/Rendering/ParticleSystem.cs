@@ -94,6 +94,9 @@ public sealed class ParticleSystem : Script
     /// </summary>
     public float velocityStretch { get; set; }
 
+    /// <summary>A picture each particle shows, tinted by its colour (drawn over what is under it), or null for soft glowing dots.</summary>
+    public UI.Sprite? sprite { get; set; }
+
     /// <summary>True while emitting or while particles are alive, and not paused.</summary>
     public bool isPlaying => !paused && (emitting || count > 0);
 

@@ -24,10 +24,10 @@ public sealed class FilePreferences : IPreferences
     private Action<string>? log;
     private bool saveFailureReported;
 
-    private FilePreferences(string folder, Action<string>? log)
+    private FilePreferences(string folder, string fileName, Action<string>? log)
     {
         Folder = folder;
-        FilePath = Path.Combine(folder, FileName);
+        FilePath = Path.Combine(folder, fileName);
         this.log = log;
     }
 
@@ -48,9 +48,12 @@ public sealed class FilePreferences : IPreferences
     /// one. Never throws for a missing, broken or unwritable file. Log lines go to <paramref name="log"/>, or wait
     /// for <see cref="AttachLog"/> when it is null.
     /// </summary>
-    public static FilePreferences Open(string folder, Action<string>? log = null)
+    public static FilePreferences Open(string folder, Action<string>? log = null) => Open(folder, FileName, log);
+
+    /// <summary>As <see cref="Open(string, Action{string}?)"/>, for a store of the same kind kept in <paramref name="fileName"/>.</summary>
+    public static FilePreferences Open(string folder, string fileName, Action<string>? log)
     {
-        var store = new FilePreferences(Path.GetFullPath(folder), log);
+        var store = new FilePreferences(Path.GetFullPath(folder), fileName, log);
         store.Load();
         return store;
     }

@@ -14,7 +14,14 @@ public sealed class TweenRunner
     private readonly List<Tween> tweens = new();
     private readonly List<Tween> finished = new();
 
-    internal TweenRunner(GameEngine engine) => this.engine = engine;
+    // Made once: a method group passed on every advance would be a new delegate per tween per frame.
+    private readonly Action<Exception> onError;
+
+    internal TweenRunner(GameEngine engine)
+    {
+        this.engine = engine;
+        onError = OnError;
+    }
 
     /// <summary>Tweens still running.</summary>
     public int Count => tweens.Count;
@@ -88,7 +95,7 @@ public sealed class TweenRunner
             var t = tweens[i];
             try
             {
-                if (t.Advance(dt, OnError)) finished.Add(t);
+                if (t.Advance(dt, onError)) finished.Add(t);
             }
             catch (Exception e)
             {
@@ -97,7 +104,7 @@ public sealed class TweenRunner
             }
         }
         tweens.RemoveAll(static t => t.IsDone);
-        for (var i = 0; i < finished.Count; i++) finished[i].RunCompletions(OnError);
+        for (var i = 0; i < finished.Count; i++) finished[i].RunCompletions(onError);
     }
 
     internal void Clear() => tweens.Clear();

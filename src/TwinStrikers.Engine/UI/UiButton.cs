@@ -16,8 +16,11 @@ public sealed class UiButton : Component
     /// <summary>Multiplies the colour of the button's image while it is not interactable, so that it looks disabled.</summary>
     public Color disabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
 
-    /// <summary>The colour to draw the button's image in: <paramref name="color"/>, tinted by <see cref="disabledTint"/> while not interactable.</summary>
-    public Color Tint(Color color) => interactable || !Enabled
+    /// <summary>Draw the button as disabled although it still takes presses (a rule of the game makes them do nothing for now).</summary>
+    public bool showDisabled { get; set; }
+
+    /// <summary>The colour to draw the button's image in: <paramref name="color"/>, tinted by <see cref="disabledTint"/> while not interactable or <see cref="showDisabled"/>.</summary>
+    public Color Tint(Color color) => (interactable && !showDisabled) || !Enabled
         ? color
         : new Color(color.R * disabledTint.R, color.G * disabledTint.G, color.B * disabledTint.B, color.A * disabledTint.A);
 

@@ -24,20 +24,42 @@ public static class LevelReport
     /// <paramref name="seed"/> + L: length, difficulty, main_elements z, the narrowest tap window a player must hit
     /// (frames at 60 per second) and the packs as number@z.
     /// </summary>
-    public static string Table(int from, int to, int seed)
+    public static string Table(int from, int to, int seed) => string.Concat(TableLines(from, to, seed).Select(l => l + "\n"));
+
+    /// <summary>
+    /// The lines of <see cref="Table"/>, header first, each made as it is asked for, so that a long range can be
+    /// printed as it goes. Columns have fixed widths (the header's, the level column as wide as <paramref name="to"/>).
+    /// </summary>
+    public static IEnumerable<string> TableLines(int from, int to, int seed)
     {
-        var rows = new List<string[]> { new[] { "level", "length", "difficulty", "main_z", "window", "packs" } };
+        string[] header = ["level", "length", "difficulty", "main_z", "window", "packs"];
+        var widths = header.Select(h => h.Length).ToArray();
+        widths[0] = Math.Max(widths[0], Text(to).Length);
+        yield return Row(header, widths);
         for (var level = from; level <= to; level++)
         {
             var layout = LayOut(level, unchecked(seed + level));
-            rows.Add(new[]
-            {
+            yield return Row(
+            [
                 Text(level), Text(layout.Length), Text(layout.Difficulty), Text(layout.MainZ),
                 layout.Window < 0 ? "none" : layout.Window == int.MaxValue ? "-" : Text(layout.Window),
                 string.Join(", ", layout.Packs.Select(p => $"{Text(p.No)}@{Text(p.Z)}")),
-            });
+            ], widths);
+            if (level == int.MaxValue) yield break;
         }
-        return Align(rows);
+    }
+
+    private static string Row(string[] row, int[] widths)
+    {
+        var sb = new StringBuilder();
+        for (var i = 0; i < row.Length; i++)
+        {
+            var last = i == row.Length - 1;
+            // Numbers line up on the right, the free text of the last column on the left.
+            sb.Append(last ? row[i] : row[i].PadLeft(widths[i]));
+            if (!last) sb.Append("  ");
+        }
+        return sb.ToString();
     }
 
     /// <summary>

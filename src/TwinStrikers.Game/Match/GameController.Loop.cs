@@ -6,7 +6,8 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
-    private const float EndOfRun = 80f;
+    /// <summary>Where the run ends and the goal approach begins (world z of the expected position).</summary>
+    public const float EndOfRun = 80f;
 
     /// <summary>The match loop: before play only the advert offer; during play steps 1 to 10 in their fixed order.</summary>
     public override void EveryFrame()

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
-using TwinStrikers.Game.Scenes;
 
 namespace TwinStrikers.Game.Presentation;
 

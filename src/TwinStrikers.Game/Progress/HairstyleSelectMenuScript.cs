@@ -13,7 +13,8 @@ namespace TwinStrikers.Game.Progress;
 /// </summary>
 public class HairstyleSelectMenuScript : Script
 {
-    private const int UnlockPrice = 500;
+    /// <summary>Coins one unlock costs.</summary>
+    public const int UnlockPrice = 500;
 
     public SceneObject? gamecontroller;
     public int totalgold;

@@ -24,7 +24,9 @@ public static class GameScene
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)
     {
-        var sounds = new SoundBank();
+        // Before any script reads the store: a hand-edited or damaged value must not reach the game.
+        ProgressLimits.BringIntoRange(engine.Prefs, engine.Log);
+        var sounds = BuiltOnce.Get(engine, "sounds", () => new SoundBank());
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();
         StadiumBuilder.Build(engine, controllerObject);
@@ -178,7 +180,7 @@ public static class GameScene
     {
         var goal = engine.CreateObject("goal");
         goal.transform.position = new Vector3(0f, 0f, 99.5f);
-        goal.AddComponent<Engine.Animation.Animator>().controller = FigureBuilder.GoalNetController();
+        goal.AddComponent<Engine.Animation.Animator>().controller = BuiltOnce.Get(engine, "controller goal net", FigureBuilder.GoalNetController);
         gc.goal = goal;
         var frame = engine.CreateObject("goal_composite", goal);
         frame.AddComponent<Rigidbody>().isKinematic = true;

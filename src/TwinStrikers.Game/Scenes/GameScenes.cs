@@ -1,4 +1,5 @@
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Game.Looks;
 
 namespace TwinStrikers.Game.Scenes;
 
@@ -11,9 +12,10 @@ public static class GameScenes
     /// <summary>The game scene's name.</summary>
     public const string Game = "Game";
 
-    /// <summary>Adds both scenes to <paramref name="engine"/> in build order.</summary>
+    /// <summary>Adds both scenes to <paramref name="engine"/> in build order, and the game's pictures to its looks.</summary>
     public static void Register(GameEngine engine)
     {
+        GameLooks.Register(engine.Looks);
         engine.Scenes.Add(Bootstrap, BootstrapScene.Build);
         engine.Scenes.Add(Game, GameScene.Build);
     }

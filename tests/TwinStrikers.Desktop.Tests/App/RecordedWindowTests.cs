@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using TwinStrikers.Desktop.Tests.Cli;
 using TwinStrikers.Desktop.Tests.Support;
@@ -8,48 +7,27 @@ namespace TwinStrikers.Desktop.Tests.App;
 /// <summary>The real window records a session with the bot playing; the replay, headless, must tell the same story.</summary>
 public class RecordedWindowTests
 {
-    private static string? Tool(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
     /// <summary>
-    /// Starts the app on its own virtual display and plays a player's part with real X events: a resize of the window,
-    /// then P (pause) and P again (resume), each a press of 50 ms.
+    /// Starts the app and plays a player's part with real X events: a resize of the window, then P (pause) and P
+    /// again (resume), each a press of 50 ms.
     /// </summary>
-    private static ProbeResult RecordInWindow(string dir, string replay, int frames)
-    {
-        var script = Path.Combine(dir, "player.sh");
-        File.WriteAllText(script, """
-            #!/bin/bash
-            dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" &
-            pid=$!
-            wid=
-            for i in $(seq 400); do wid=$(xdotool search --pid $pid 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.05; done
-            sleep 2
-            xdotool windowsize $wid 600 800
-            sleep 0.7
-            xdotool windowfocus $wid; xdotool keydown p; sleep 0.05; xdotool keyup p
-            sleep 0.7
-            xdotool keydown p; sleep 0.05; xdotool keyup p
-            wait $pid
-            """.Replace("\r", "", StringComparison.Ordinal));
-        var psi = new ProcessStartInfo(Tool("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProbeRunner.AppPath, Path.Combine(dir, "data"), replay, frames.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the recorded window session did not finish");
-        }
-        return new ProbeResult(p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static ProbeResult RecordInWindow(string dir, string replay, int frames) => PlayerSession.Run(dir, $$"""
+        dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" &
+        pid=$!
+        {{PlayerSession.FindWindow}}
+        sleep 2
+        xdotool windowsize $wid 600 800
+        sleep 0.7
+        xdotool windowfocus $wid; xdotool keydown p; sleep 0.05; xdotool keyup p
+        sleep 0.7
+        xdotool keydown p; sleep 0.05; xdotool keyup p
+        wait $pid
+        """, Path.Combine(dir, "data"), replay, frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]
     public void A_window_session_with_a_resize_and_a_pause_replays_headless_to_the_same_log_and_preferences()
     {
-        if (Tool("xvfb-run") == null || Tool("xdotool") == null) return; // needs a virtual display and real X events
+        if (!PlayerSession.Available) return; // needs a virtual display and real X events
         var dir = ProbeRunner.NewFolder("recorded");
         var replay = Path.Combine(dir, "session.replay");
         var run = RecordInWindow(dir, replay, 420);

@@ -6,71 +6,41 @@ namespace TwinStrikers.Desktop.Tests.Rendering;
 
 public class SpritesAndLooksTests
 {
-    [Theory]
-    [InlineData("coin", "Picture")]
-    [InlineData("coins_earned_shine", "Picture")]
-    [InlineData("ball", "Picture")]
-    [InlineData("barcelona_flag", "Picture")]
-    [InlineData("button", "Button")]
-    [InlineData("reward_button", "Button")]
-    [InlineData("banner", "Banner")]
-    [InlineData("something_else", "Plain")]
-    public void Sprites_are_known_by_what_their_name_says(string name, string kind) =>
-        Assert.Equal(kind, SpritePainter.Classify(name, out _).ToString());
-
-    [Theory]
-    [InlineData("coin")]
-    [InlineData("ball")]
-    [InlineData("shine")]
-    [InlineData("disc")]
-    [InlineData("advert")]
-    [InlineData("barcelona_flag")]
-    public void Round_pictures_are_opaque_in_the_middle_and_clear_in_the_corners(string name)
+    private static LookLibrary Looks()
     {
-        var px = SpritePainter.Paint(name);
-        var n = SpritePainter.Size;
-        byte Alpha(int x, int y) => px[(y * n + x) * 4 + 3];
-        Assert.Equal(0, Alpha(0, 0));
-        Assert.Equal(0, Alpha(n - 1, n - 1));
-        Assert.True(Alpha(n / 2, n / 2 - 10) > 200 || name == "barcelona_flag" && Alpha(n / 2, n / 2 - 14) > 200);
-    }
-
-    [Fact]
-    public void Flags_of_different_names_are_painted_differently()
-    {
-        Assert.NotEqual(SpritePainter.Paint("barcelona_flag"), SpritePainter.Paint("china_flag"));
+        var looks = new LookLibrary();
+        looks.AddTexture("stripes", () => new Picture(1, 1, [255, 255, 255, 255]), stripeShade: 0.82f);
+        looks.AddTexture("photo", () => new Picture(1, 1, [255, 255, 255, 255]), colour: true);
+        return looks;
     }
 
     [Fact]
     public void Parts_that_look_alike_batch_together_whatever_material_object_they_use()
     {
+        var looks = Looks();
         var a = new Material("left_arm", new Color(0.9f, 0.7f, 0.6f));
         var b = new Material("right_arm", new Color(0.9f, 0.7f, 0.6f));
-        Assert.Equal(MaterialKey.From(a), MaterialKey.From(b));
+        Assert.Equal(MaterialKey.From(a, looks), MaterialKey.From(b, looks));
         b.emission = new Color(1, 0, 0);
-        Assert.NotEqual(MaterialKey.From(a), MaterialKey.From(b));
+        Assert.NotEqual(MaterialKey.From(a, looks), MaterialKey.From(b, looks));
     }
 
     [Fact]
-    public void A_texture_stripe_takes_the_second_colour_when_set_and_a_shade_of_the_first_otherwise()
+    public void A_texture_stripe_takes_the_second_colour_when_set_and_the_textures_shade_of_the_first_otherwise()
     {
-        var pitch = new Material("pitch", new Color(0.2f, 0.6f, 0.2f), "pitch_stripes");
-        Assert.Equal(pitch.color.Scaled(ProceduralTextures.DefaultStripeShade("pitch_stripes")), MaterialKey.From(pitch).Stripe);
+        var looks = Looks();
+        var pitch = new Material("pitch", new Color(0.2f, 0.6f, 0.2f), "stripes");
+        Assert.Equal(pitch.color.Scaled(0.82f), MaterialKey.From(pitch, looks).Stripe);
         pitch.secondaryColor = new Color(0.1f, 0.4f, 0.1f);
-        Assert.Equal(pitch.secondaryColor, MaterialKey.From(pitch).Stripe);
+        Assert.Equal(pitch.secondaryColor, MaterialKey.From(pitch, looks).Stripe);
+        var unknown = new Material("odd", new Color(0.2f, 0.6f, 0.2f), "no_such_texture");
+        Assert.Equal(unknown.color, MaterialKey.From(unknown, looks).Stripe);
     }
 
-    [Fact]
-    public void Surface_textures_are_masks_with_holes_only_where_the_net_has_them()
-    {
-        foreach (var name in ProceduralTextures.Names)
-        {
-            var px = ProceduralTextures.Paint(name, out var w, out var h)!;
-            Assert.Equal(w * h * 4, px.Length);
-            var holes = Enumerable.Range(0, w * h).Count(i => px[i * 4 + 3] < 128);
-            if (name == "net") Assert.InRange(holes, w * h / 2, w * h - 1);
-            else Assert.Equal(0, holes);
-        }
-        Assert.Null(ProceduralTextures.Paint("no_such_texture", out _, out _));
-    }
+    [Theory]
+    [InlineData("stripes", false)]
+    [InlineData("photo", true)]
+    [InlineData(null, false)]
+    public void Only_a_colour_picture_is_drawn_as_one(string? texture, bool picture) =>
+        Assert.Equal(picture, MaterialKey.From(new Material("m", Color.White, texture), Looks()).Picture);
 }

@@ -51,3 +51,47 @@ public class GameSceneReloadTests
         Assert.Equal(1, ads.ListenerCount);
     }
 }
+
+public class GameSceneReuseTests
+{
+    // A reload builds new objects, but the meshes, animation controllers and sounds they show and play are the first
+    // load's, unchanged: the reload neither pays for them again nor piles up copies in the renderer and sound device.
+    [Fact]
+    public void A_reload_shows_the_same_meshes_controllers_and_sounds_on_new_objects()
+    {
+        var f = GameFixture.Game();
+        var first = Looks(f.Engine);
+
+        f.Gc.RetryLevel();
+        f.Host.Step();
+        f.Host.Step();
+        var second = Looks(f.Engine);
+
+        Assert.Equal(first.Objects.Count, second.Objects.Count);
+        Assert.DoesNotContain(second.Objects, first.Objects.Contains);
+        Assert.True(first.Meshes.Count >= 10, $"only {first.Meshes.Count} custom meshes");
+        Assert.Equal(first.Meshes, second.Meshes);
+        Assert.True(first.Controllers.Count >= 4, $"only {first.Controllers.Count} controllers");
+        Assert.Equal(first.Controllers, second.Controllers);
+        Assert.NotEmpty(first.Clips);
+        Assert.Equal(first.Clips, second.Clips);
+    }
+
+    private static (List<Engine.Core.SceneObject> Objects, List<Engine.Rendering.Mesh> Meshes, List<Engine.Animation.AnimatorController> Controllers, List<Engine.Audio.AudioClip> Clips) Looks(Engine.Core.GameEngine engine)
+    {
+        var live = engine.Objects.Where(o => !o.IsDestroyed && !Survives(o)).ToList();
+        var meshes = live.SelectMany(o => o.GetComponents<Engine.Rendering.MeshRenderer>())
+            .Where(r => r.mesh.Shape == Engine.Rendering.PrimitiveShape.Custom && r.mesh.Indices.Length > 3).Select(r => r.mesh).ToList();
+        var controllers = live.SelectMany(o => o.GetComponents<Engine.Animation.Animator>())
+            .Select(a => a.controller).OfType<Engine.Animation.AnimatorController>().Distinct().OrderBy(c => c.Name, StringComparer.Ordinal).ToList();
+        var clips = live.SelectMany(o => o.GetComponents<Engine.Audio.AudioSource>()).Select(s => s.clip).OfType<Engine.Audio.AudioClip>().ToList();
+        return (live, meshes, controllers, clips);
+    }
+
+    private static bool Survives(Engine.Core.SceneObject o)
+    {
+        var t = o.transform;
+        while (t.parent != null) t = t.parent;
+        return t.gameObject.KeepsAcrossLoads;
+    }
+}

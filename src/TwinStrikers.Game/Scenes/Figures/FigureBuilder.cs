@@ -45,9 +45,9 @@ public static class FigureBuilder
         BodyBuilder.Build(engine, mesh, BodyPlan.Footballer(), BodyLook.Glow(glow));
         foreach (var r in mesh.GetComponentsInChildren<MeshRenderer>()) r.Enabled = false;
 
-        animator.controller = PlayerController(side);
+        animator.controller = BuiltOnce.Get(engine, side < 0 ? "controller player left" : "controller player right", () => PlayerController(side));
         animator.Rebind();
-        highlightAnimator.controller = PlayerController(side, highlightDouble: true);
+        highlightAnimator.controller = BuiltOnce.Get(engine, side < 0 ? "controller highlight left" : "controller highlight right", () => PlayerController(side, highlightDouble: true));
         highlightAnimator.Rebind();
         var follow = highlight.AddComponent<HighlightDouble>();
         follow.player = animator;
@@ -81,7 +81,7 @@ public static class FigureBuilder
         var flag = flagObject.AddComponent<UiImage>();
         flag.Enabled = false;
 
-        animator.controller = DefenderController();
+        animator.controller = BuiltOnce.Get(engine, "controller defender", DefenderController);
         animator.Rebind();
         return new DefenderFigure(root, flag, hair);
     }
@@ -95,7 +95,7 @@ public static class FigureBuilder
         var body = BodyBuilder.Build(engine, FacingBack(engine, root), BodyPlan.Footballer(gloves: true), BodyLook.Of(Kit.Keeper, "goalkeeper", longSleeves: true, gloves: true));
         Hairstyles.FemaleHair(engine, body.Head, "goalkeeper", Kit.Keeper.Hair);
         // The keeper's script switches the animator off until kick-off, so pose the stance now.
-        animator.controller = GoalkeeperController();
+        animator.controller = BuiltOnce.Get(engine, "controller goalkeeper", GoalkeeperController);
         animator.Rebind();
         return root;
     }
@@ -117,7 +117,7 @@ public static class FigureBuilder
             var arm = BodyBuilder.Joint(engine, body, side < 0 ? "arm_l" : "arm_r", new Vector3(0.26f * side, 0.47f, 0f));
             BodyBuilder.Part(engine, arm, "sleeve", PrimitiveShape.Cube, new Vector3(0f, -0.2f, 0f), new Vector3(0.1f, 0.42f, 0.1f), shirt);
         }
-        animator.controller = SpectatorController();
+        animator.controller = BuiltOnce.Get(engine, "controller spectator", SpectatorController);
         animator.Rebind();
         return root;
     }

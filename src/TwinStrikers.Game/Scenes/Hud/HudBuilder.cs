@@ -9,8 +9,8 @@ namespace TwinStrikers.Game.Scenes.Hud;
 /// <summary>
 /// The game scene's screen UI: HUD, tap-to-play screen, prompts, reward offer, shop panel and the end screens.
 /// Every element is named after the controller field that refers to it, and wired into the controller. Layout is in
-/// canvas units of a 3400-unit-high canvas; sprite names ("coin", "ball", "shine", "banner", "button", "flag",
-/// "advert") are the pictures the renderer paints, anything else shows as a plain rectangle.
+/// canvas units of a 3400-unit-high canvas; sprite names are those of <see cref="Looks.GameLooks"/>, anything else
+/// shows as a plain rectangle.
 /// </summary>
 public static class HudBuilder
 {

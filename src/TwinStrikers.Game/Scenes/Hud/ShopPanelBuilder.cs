@@ -25,12 +25,14 @@ internal static class ShopPanelBuilder
 
         var back = Image(engine, panel, "hairstyle_panel_background", Centre, new Vector2(0f, 0f), new Vector2(1750f, 2700f), new Color(0.08f, 0.12f, 0.26f, 0.96f), null);
         back.cornerRadius = 80f;
-        back.gameObject.AddComponent<UIScaleDownForHighAR>();
+        // The background keeps its size on tall screens, where the contents draw in: the whole panel is fitted instead.
+        panel.AddComponent<PanelFit>().background = back.GetComponent<UiRect>();
         var title = Text(engine, panel, "hairstyle_panel_title", Centre, new Vector2(0f, 1120f), new Vector2(1200f, 180f), "HAIRSTYLES", 150f);
         title.gameObject.AddComponent<UIScaleDownForHighAR>();
 
         // The portrait of the last style won, shown large in the header.
-        var preview = Image(engine, panel, "unlocked_product_preview", Centre, new Vector2(-560f, 1160f), new Vector2(340f, 340f), new Color(1f, 1f, 1f, 0.15f), null);
+        // Anchored to the panel's top-left corner: squat screens pull it towards that corner, clear of the title and the grid.
+        var preview = Image(engine, panel, "unlocked_product_preview", new Vector2(0f, 1f), new Vector2(315f, -200f), new Vector2(340f, 340f), new Color(1f, 1f, 1f, 0.15f), null);
         preview.cornerRadius = 60f;
         preview.gameObject.AddComponent<UnlockedProductScale>();
         Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 230f);
@@ -62,7 +64,9 @@ internal static class ShopPanelBuilder
         var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, "button");
         var unlockButton = unlock.gameObject.AddComponent<UiButton>();
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
-        Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
+        var unlockLabel = Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
+        var hint = unlock.gameObject.AddComponent<UnlockPriceHint>();
+        (hint.button, hint.label) = (unlockButton, unlockLabel);
         Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
 
         ThousandCoinOfferBuilder.Offer(engine, panel, gc);

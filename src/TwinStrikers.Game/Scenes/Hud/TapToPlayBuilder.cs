@@ -59,6 +59,11 @@ internal static class TapToPlayBuilder
         OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f), rotating: false);
         inactive.gameObject.SetActive(false);
         gc.reward_150_gold_button_inactive = inactive.gameObject;
+
+        // Sound and window settings, in the bottom-left corner away from the other buttons; the host shows the panel.
+        var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), new Color(0.08f, 0.12f, 0.22f, 0.85f), "button");
+        settings.gameObject.AddComponent<UiButton>().AddListener(() => engine.App.settingsRequested = true);
+        Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, Looks.GameLooks.Gear);
     }
 
     /// <summary>A video-advert offer's face: a turning ring behind a coin, "+150" and an advert tag.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Match;
+using TwinStrikers.Game.Presentation;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
@@ -12,11 +13,16 @@ internal static class TopBarBuilder
 {
     public static void TopBar(GameEngine engine, SceneObject canvas, GameController gc)
     {
-        // Sized so that the level plate and the coin plate stay apart on a screen 2.2 times as tall as wide.
-        Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 170f), Plate, null).cornerRadius = 85f;
+        // The level plate keeps itself clear of the coin plate on narrow screens and of the scoreboard at the finish.
+        var plate = Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 170f), Plate, null);
+        plate.cornerRadius = 85f;
         gc.level_text = Text(engine, canvas, "level_text", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 160f), "LEVEL 1", 120f);
 
-        Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null).cornerRadius = 75f;
+        var coins = Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null);
+        coins.cornerRadius = 75f;
+        var placement = plate.gameObject.AddComponent<LevelPlatePlacement>();
+        (placement.gamecontroller, placement.level_plate, placement.level_text, placement.coin_plate) =
+            (gc, plate.GetComponent<UiRect>(), gc.level_text.GetComponent<UiRect>(), coins.GetComponent<UiRect>());
         gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
         gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
         gc.coin_amount_text.alignment = TextAlign.Left;

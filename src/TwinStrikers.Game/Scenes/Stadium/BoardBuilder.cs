@@ -9,7 +9,10 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// <summary>The advertising boards along the touchlines and behind the goal.</summary>
 internal static class BoardBuilder
 {
-    public static void AdvertisingBoards(GameEngine engine)
+    public static void AdvertisingBoards(GameEngine engine) =>
+        Static(engine, "advertising_boards", Boards, new Material("advertising_boards", Color.White) { unlit = true });
+
+    private static MeshBuilder Boards()
     {
         var m = new MeshBuilder();
         (Color back, Color logo)[] brands =
@@ -40,7 +43,7 @@ internal static class BoardBuilder
             m.Box(new Vector3(x + len * 0.5f, height * 0.5f, boardZ), new Vector3(len, height, 0.2f), back, BoxFaces.Back | BoxFaces.Top, top: Color.FromBytes(40, 40, 45));
             Logo(m, new Vector3(x + len * 0.5f, height * 0.5f, boardZ - 0.11f), Vector3.UnitX, len, logo);
         }
-        Static(engine, "advertising_boards", m, new Material("advertising_boards", Color.White) { unlit = true });
+        return m;
 
         // A brand's mark: a bar of "lettering" with a square emblem, on the board's face.
         static void Logo(MeshBuilder m, Vector3 centre, Vector3 right, float length, Color color)

@@ -10,6 +10,12 @@ internal static class FloodlightBuilder
 {
     public static void Floodlights(GameEngine engine)
     {
+        Static(engine, "floodlight_towers", () => Towers().Structure, new Material("floodlight_towers", Color.White));
+        Static(engine, "floodlight_lamps", () => Towers().Lamps, new Material("floodlight_lamps", Color.White) { unlit = true, emission = new Color(1f, 1f, 0.9f) });
+    }
+
+    private static (MeshBuilder Structure, MeshBuilder Lamps) Towers()
+    {
         var structure = new MeshBuilder();
         var lamps = new MeshBuilder();
         var grey = Color.FromBytes(120, 124, 132);
@@ -31,7 +37,6 @@ internal static class FloodlightBuilder
                     lamps.Box(new Vector3(-2.4f + c * 1.2f, -1.1f + r * 1.1f, 0.06f), new Vector3(1f, 0.9f, 0.1f), lampColor, BoxFaces.Front);
             lamps.Placement = Matrix4x4.Identity;
         }
-        Static(engine, "floodlight_towers", structure, new Material("floodlight_towers", Color.White));
-        Static(engine, "floodlight_lamps", lamps, new Material("floodlight_lamps", Color.White) { unlit = true, emission = new Color(1f, 1f, 0.9f) });
+        return (structure, lamps);
     }
 }

@@ -45,9 +45,8 @@ internal static class PitchBuilder
 
     public static void Lines(GameEngine engine)
     {
-        var lines = PitchLines(Color.White);
-        Static(engine, "whitelines_normal", lines, new Material("whitelines", Color.White) { unlit = true });
-        var snowLines = Static(engine, "whitelines_snow", PitchLines(new Color(0.55f, 0.6f, 0.7f)), new Material("whitelines_snow", Color.White) { unlit = true });
+        Static(engine, "whitelines_normal", () => PitchLines(Color.White), new Material("whitelines", Color.White) { unlit = true });
+        var snowLines = Static(engine, "whitelines_snow", () => PitchLines(new Color(0.55f, 0.6f, 0.7f)), new Material("whitelines_snow", Color.White) { unlit = true });
         snowLines.SetActive(false);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Presentation;
 using static TwinStrikers.Game.Scenes.Stadium.StandBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
@@ -18,12 +19,8 @@ internal static class ScoreboardBuilder
         root.transform.position = new Vector3(0f, 0f, EndStandZ + 1.6f);
         var pole = engine.CreateObject("scoreboard_pole", root);
 
-        var frame = new MeshBuilder();
-        var dark = Color.FromBytes(35, 38, 45);
         var y = EndStand.FrontHeight + EndStand.Rows * EndStand.StepRise + 3.4f;
-        frame.Box(new Vector3(0f, y, 0.4f), new Vector3(15f, 6.2f, 0.8f), dark, BoxFaces.All & ~BoxFaces.Bottom);
-        frame.Box(new Vector3(0f, y, -0.02f), new Vector3(14.2f, 5.4f, 0.05f), Color.FromBytes(10, 10, 14), BoxFaces.Back);
-        Static(engine, "scoreboard_frame", frame, new Material("scoreboard_frame", Color.White), pole);
+        Static(engine, "scoreboard_frame", () => Frame(y), new Material("scoreboard_frame", Color.White), pole);
 
         var canvasObject = engine.CreateObject("scoreboard_canvas", pole);
         canvasObject.transform.localPosition = new Vector3(0f, y, -0.1f);
@@ -65,5 +62,14 @@ internal static class ScoreboardBuilder
         label.color = color;
         label.outline = false;
         return label;
+    }
+
+    private static MeshBuilder Frame(float y)
+    {
+        var frame = new MeshBuilder();
+        var dark = Color.FromBytes(35, 38, 45);
+        frame.Box(new Vector3(0f, y, 0.4f), new Vector3(15f, 6.2f, 0.8f), dark, BoxFaces.All & ~BoxFaces.Bottom);
+        frame.Box(new Vector3(0f, y, -0.02f), new Vector3(14.2f, 5.4f, 0.05f), Color.FromBytes(10, 10, 14), BoxFaces.Back);
+        return frame;
     }
 }

@@ -8,7 +8,10 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// <summary>Hills and a town beyond the stands.</summary>
 internal static class SkylineBuilder
 {
-    public static void Skyline(GameEngine engine, Random random)
+    public static void Skyline(GameEngine engine, Random random) =>
+        Static(engine, "backdrop_1", () => Buildings(random), new Material("backdrop", Color.White) { unlit = true });
+
+    private static MeshBuilder Buildings(Random random)
     {
         var m = new MeshBuilder();
         // Hills and a town beyond the stands, seen past the goal end and over the side stands.
@@ -33,6 +36,6 @@ internal static class SkylineBuilder
                 Panel(m, new Vector3(side * 95f, h * 0.5f, z), faceRight, Vector3.UnitY, 7.5f, h, town[random.Next(town.Length)]);
             }
         }
-        Static(engine, "backdrop_1", m, new Material("backdrop", Color.White) { unlit = true });
+        return m;
     }
 }

@@ -27,20 +27,20 @@ public static class StadiumBuilder
     /// <summary>Builds the stadium's objects; the scoreboard's component goes on <paramref name="controllerObject"/> ("GoalieController").</summary>
     public static void Build(GameEngine engine, SceneObject controllerObject)
     {
-        // A fixed local sequence: the crowd looks the same every load and the engine's random draws stay the match's own.
-        // The builders draw from it in this order.
-        var random = new Random(20240611);
+        // Fixed local sequences, one for each builder that draws: the crowd looks the same every load, the engine's random
+        // draws stay the match's own, and a builder whose meshes are kept from an earlier load draws nothing.
+        const int seed = 20240611;
         var board = controllerObject.AddComponent<ScoreboardController>();
 
         SkyBuilder.Sky(engine);
         SkyBuilder.Lights(engine);
         PitchBuilder.Pitch(engine);
         PitchBuilder.Lines(engine);
-        StandBuilder.Stands(engine, random);
+        StandBuilder.Stands(engine, new Random(seed));
         FloodlightBuilder.Floodlights(engine);
         BoardBuilder.AdvertisingBoards(engine);
-        SkylineBuilder.Skyline(engine, random);
+        SkylineBuilder.Skyline(engine, new Random(seed + 1));
         ScoreboardBuilder.Scoreboard(engine, board);
-        CrowdBuilder.Spectators(engine, random);
+        CrowdBuilder.Spectators(engine, new Random(seed + 2));
     }
 }

@@ -37,9 +37,9 @@ internal static class StandBuilder
             var along = new Vector3(0f, 0f, side);
             var origin = new Vector3(side * SideStandX, 0f, side > 0f ? GrassBackZ : GrassFrontZ);
             var length = GrassFrontZ - GrassBackZ;
-            Static(engine, $"tribune_{name}", StandMesh(SideStand, origin, across, along, length, seatA, seatB, concrete), standMaterial);
-            Static(engine, $"crowd_{name}", CrowdMesh(SideStand, origin, across, along, length, random, 1.05f, 0.18f), crowdMaterial);
-            Static(engine, $"{name}_tribune_cover", RoofMesh(SideStand, origin, across, along, length), roofMaterial);
+            Static(engine, $"tribune_{name}", () => StandMesh(SideStand, origin, across, along, length, seatA, seatB, concrete), standMaterial);
+            Static(engine, $"crowd_{name}", () => CrowdMesh(SideStand, origin, across, along, length, random, 1.05f, 0.18f), crowdMaterial);
+            Static(engine, $"{name}_tribune_cover", () => RoofMesh(SideStand, origin, across, along, length), roofMaterial);
         }
 
         {
@@ -47,9 +47,9 @@ internal static class StandBuilder
             var along = -Vector3.UnitX;
             var width = (SideStandX + SideStand.Rows * SideStand.StepDepth + 1.5f) * 2f;
             var origin = new Vector3(width * 0.5f, 0f, EndStandZ);
-            Static(engine, "tribune_back", StandMesh(EndStand, origin, across, along, width, seatA, seatB, concrete), standMaterial);
-            Static(engine, "crowd_back", CrowdMesh(EndStand, origin, across, along, width, random, 0.95f, 0.1f, skipFrontRowsNearMiddle: true), crowdMaterial);
-            Static(engine, "back_tribune_cover", RoofMesh(EndStand, origin, across, along, width), roofMaterial);
+            Static(engine, "tribune_back", () => StandMesh(EndStand, origin, across, along, width, seatA, seatB, concrete), standMaterial);
+            Static(engine, "crowd_back", () => CrowdMesh(EndStand, origin, across, along, width, random, 0.95f, 0.1f, skipFrontRowsNearMiddle: true), crowdMaterial);
+            Static(engine, "back_tribune_cover", () => RoofMesh(EndStand, origin, across, along, width), roofMaterial);
         }
     }
 

@@ -15,11 +15,16 @@ internal static class StaticGeometry
         m.Quad(c - u - v, c - u + v, c + u + v, c + u - v, color);
     }
 
-    public static SceneObject Static(GameEngine engine, string name, MeshBuilder geometry, Material material, SceneObject? parent = null)
+    /// <summary>
+    /// An object named <paramref name="name"/> showing the mesh <paramref name="geometry"/> builds. The mesh is built
+    /// on the engine's first load only and shared by every later one, so <paramref name="geometry"/> must build the
+    /// same mesh every time it runs.
+    /// </summary>
+    public static SceneObject Static(GameEngine engine, string name, Func<MeshBuilder> geometry, Material material, SceneObject? parent = null)
     {
         var o = engine.CreateObject(name, parent);
         var renderer = o.AddComponent<MeshRenderer>();
-        renderer.mesh = geometry.Build();
+        renderer.mesh = BuiltOnce.Get(engine, "stadium mesh " + name, () => geometry().Build());
         renderer.material = material;
         return o;
     }

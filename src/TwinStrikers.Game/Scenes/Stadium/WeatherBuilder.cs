@@ -128,7 +128,7 @@ public static class WeatherBuilder
 
             var bolt = engine.CreateObject($"lightning_bolt_{k + 1}", o);
             var shape = bolt.AddComponent<MeshRenderer>();
-            shape.mesh = WeatherLooks.Bolt(k, place.Y - WeatherLooks.BoltBottom).Build();
+            shape.mesh = BuiltOnce.Get(engine, "stadium mesh " + bolt.name, () => WeatherLooks.Bolt(k, place.Y - WeatherLooks.BoltBottom).Build());
             shape.material = boltMaterial;
             bolt.transform.rotation = Quaternion.Identity;
             bolt.transform.position = place;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
 
-namespace TwinStrikers.Game.Scenes;
+namespace TwinStrikers.Game.Looks;
 
 /// <summary>The settings of the game's particle effects, by what they show. Sizes and speeds are in the units of the effect's own space.</summary>
 internal static class ParticleLooks
@@ -89,6 +90,7 @@ internal static class ParticleLooks
     /// <summary>A cloud of coins (in the burst's own units, which its scale of 80 to 30 blows up) that flies to the counter.</summary>
     public static void CoinBurst(ParticleSystem ps)
     {
+        ps.sprite = new Sprite(GameLooks.Coin);
         ps.looping = false;
         ps.duration = 2.5f;
         ps.rateOverTime = 0f;

@@ -1,0 +1,80 @@
+using TwinStrikers.Engine.Storage;
+
+namespace TwinStrikers.Desktop.App;
+
+/// <summary>
+/// What the window remembers across runs: its size, position and full-screen state, the volume and mute. Kept in
+/// <see cref="FileName"/> in the data folder, its own file beside the game's progress (<c>prefs.json</c>, which holds
+/// the game's own keys and is printed whole by <c>simulate</c>) and the hand-edited <c>settings.json</c> (which the
+/// game never writes). It is stored like the progress: saved in one step, an unreadable file set aside.
+/// </summary>
+internal sealed class WindowOptions
+{
+    /// <summary>The file's name in the data folder.</summary>
+    public const string FileName = "options.json";
+
+    /// <summary>The smallest window side remembered, in pixels.</summary>
+    public const int MinSide = 120;
+
+    private readonly FilePreferences store;
+
+    private WindowOptions(FilePreferences store) => this.store = store;
+
+    /// <summary>Reads the options of <paramref name="dataDir"/>; its lines (a file set aside) go to <paramref name="log"/>.</summary>
+    public static WindowOptions Open(string dataDir, Action<string> log) => new(FilePreferences.Open(dataDir, FileName, log));
+
+    /// <summary>Full path of the file.</summary>
+    public string FilePath => store.FilePath;
+
+    /// <summary>The remembered window size, or null.</summary>
+    public (int Width, int Height)? Size
+    {
+        get => store.HasKey("window_width") && store.HasKey("window_height")
+            ? (Math.Clamp(store.GetInt("window_width"), MinSide, 16384), Math.Clamp(store.GetInt("window_height"), MinSide, 16384))
+            : null;
+        set
+        {
+            if (value is not { } v) return;
+            store.SetInt("window_width", v.Width);
+            store.SetInt("window_height", v.Height);
+        }
+    }
+
+    /// <summary>The remembered window position (its top-left corner on the desktop), or null.</summary>
+    public (int X, int Y)? Position
+    {
+        get => store.HasKey("window_x") && store.HasKey("window_y")
+            ? (Math.Clamp(store.GetInt("window_x"), -16384, 16384), Math.Clamp(store.GetInt("window_y"), -16384, 16384))
+            : null;
+        set
+        {
+            if (value is not { } v) return;
+            store.SetInt("window_x", v.X);
+            store.SetInt("window_y", v.Y);
+        }
+    }
+
+    /// <summary>Whether the window was in full screen.</summary>
+    public bool Fullscreen
+    {
+        get => store.GetInt("fullscreen") != 0;
+        set => store.SetInt("fullscreen", value ? 1 : 0);
+    }
+
+    /// <summary>The master volume in percent (0–100; 80 when never set).</summary>
+    public int Volume
+    {
+        get => store.HasKey("volume") ? Math.Clamp(store.GetInt("volume"), 0, 100) : 80;
+        set => store.SetInt("volume", Math.Clamp(value, 0, 100));
+    }
+
+    /// <summary>Whether the sound is muted.</summary>
+    public bool Muted
+    {
+        get => store.GetInt("muted") != 0;
+        set => store.SetInt("muted", value ? 1 : 0);
+    }
+
+    /// <summary>Writes the file (temporary file, flush, rename).</summary>
+    public void Save() => store.Save();
+}

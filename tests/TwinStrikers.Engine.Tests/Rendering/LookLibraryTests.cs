@@ -1,0 +1,60 @@
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+
+namespace TwinStrikers.Engine.Tests.Rendering;
+
+public class LookLibraryTests
+{
+    [Fact]
+    public void APictureIsPaintedOnFirstUseAndOnlyOnce()
+    {
+        var looks = new LookLibrary();
+        var painted = 0;
+        looks.AddSprite("dot", () => { painted++; return new Picture(1, 1, [1, 2, 3, 4]); });
+        Assert.Equal(0, painted);
+
+        Assert.True(looks.TryGetSprite("dot", out var shape, out var first));
+        Assert.True(looks.TryGetSprite("dot", out _, out var second));
+
+        Assert.Equal(1, painted);
+        Assert.Equal(SpriteShape.Picture, shape);
+        Assert.Same(first, second);
+        Assert.Equal(new byte[] { 1, 2, 3, 4 }, first!.Pixels);
+    }
+
+    [Fact]
+    public void ShapesNeedNoPictureAndUnknownNamesAreNotFound()
+    {
+        var looks = new LookLibrary();
+        looks.AddSprite("plate", SpriteShape.Button);
+
+        Assert.True(looks.TryGetSprite("plate", out var shape, out var picture));
+        Assert.Equal(SpriteShape.Button, shape);
+        Assert.Null(picture);
+        Assert.False(looks.TryGetSprite("nothing", out _, out _));
+        Assert.Throws<ArgumentException>(() => looks.AddSprite("bad", SpriteShape.Picture));
+    }
+
+    [Fact]
+    public void ATextureKnowsItsStripeShadeAndKindAndUnknownOnesArePlain()
+    {
+        var looks = new LookLibrary();
+        looks.AddTexture("mask", () => new Picture(2, 1, new byte[8]), stripeShade: 0.5f);
+        looks.AddTexture("photo", () => new Picture(1, 1, new byte[4]), colour: true);
+
+        Assert.Equal(2, looks.Texture("mask")!.Width);
+        Assert.Equal(0.5f, looks.StripeShade("mask"));
+        Assert.False(looks.IsColourPicture("mask"));
+        Assert.True(looks.IsColourPicture("photo"));
+        Assert.Null(looks.Texture("nothing"));
+        Assert.Null(looks.Texture(null));
+        Assert.Equal(1f, looks.StripeShade("nothing"));
+    }
+
+    [Theory]
+    [InlineData(2, 2, 15)]
+    [InlineData(2, 2, 17)]
+    [InlineData(0, 2, 0)]
+    public void APictureMustHoldFourBytesForEveryPixel(int width, int height, int bytes) =>
+        Assert.ThrowsAny<ArgumentException>(() => new Picture(width, height, new byte[bytes]));
+}
