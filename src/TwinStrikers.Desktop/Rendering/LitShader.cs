@@ -9,13 +9,16 @@ internal sealed unsafe class LitShader : IDisposable
 {
     private readonly Program single;
     private readonly Program instanced;
+    private readonly Program vertexLit;
 
     public LitShader(Action<string> log)
     {
         single = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment), false);
         instanced = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexInstanced, LitShaderSource.Fragment), true);
+        vertexLit = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexLit, LitShaderSource.VertexLitFragment), false);
         IsLit = Raylib.IsShaderValid(single.Shader);
         SupportsInstancing = IsLit && Raylib.IsShaderValid(instanced.Shader);
+        SupportsVertexLit = IsLit && Raylib.IsShaderValid(vertexLit.Shader);
         if (!IsLit) log("renderer: the lighting shader did not compile; drawing unlit");
         else if (!SupportsInstancing) log("renderer: the instancing shader did not compile; drawing one mesh at a time");
     }
@@ -25,15 +28,21 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool SupportsInstancing { get; }
 
+    /// <summary>True when the cheaper program for untextured static geometry compiled.</summary>
+    public bool SupportsVertexLit { get; }
+
     public Shader Single => IsLit ? single.Shader : default;
 
     public Shader Instanced => instanced.Shader;
+
+    public Shader VertexLitShader => vertexLit.Shader;
 
     public void SetFrame(in FrameLighting frame)
     {
         if (!IsLit) return;
         single.SetFrame(frame);
         if (SupportsInstancing) instanced.SetFrame(frame);
+        if (SupportsVertexLit) vertexLit.SetFrame(frame);
     }
 
     public void SetMaterial(bool forInstanced, in MaterialKey m)
@@ -42,10 +51,16 @@ internal sealed unsafe class LitShader : IDisposable
         (forInstanced ? instanced : single).SetMaterial(m);
     }
 
+    public void SetVertexLitMaterial(in MaterialKey m)
+    {
+        if (SupportsVertexLit) vertexLit.SetMaterial(m);
+    }
+
     public void Dispose()
     {
         if (Raylib.IsShaderValid(single.Shader)) Raylib.UnloadShader(single.Shader);
         if (Raylib.IsShaderValid(instanced.Shader)) Raylib.UnloadShader(instanced.Shader);
+        if (Raylib.IsShaderValid(vertexLit.Shader)) Raylib.UnloadShader(vertexLit.Shader);
     }
 
     private sealed class Program

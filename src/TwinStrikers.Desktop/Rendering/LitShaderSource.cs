@@ -28,6 +28,70 @@ internal static class LitShaderSource
         }
         """;
 
+    /// <summary>
+    /// For untextured static geometry (the stands, the crowd, boards, lines, the skyline): the light is worked out at
+    /// the vertices, which on their flat faces gives the very same colour, and each pixel only adds the fog.
+    /// </summary>
+    public const string VertexLit = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform int unlit;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[4];
+        uniform vec3 pointColor[4];
+        out vec3 fragFromEye;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 light = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointPositionRange[i].xyz - world;
+                    float dist = length(d);
+                    float k = clamp(1.0 - dist / pointPositionRange[i].w, 0.0, 1.0);
+                    light += pointColor[i] * k * k * max(dot(n, d / max(dist, 0.0001)), 0.0);
+                }
+            }
+            fragFromEye = world - viewPosition;
+            fragColor = vertexColor;
+            fragLight = light;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec3 fragFromEye;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
+            float fog = clamp((length(fragFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragColor.a);
+        }
+        """;
+
     // raylib binds the per-instance model matrix to the attribute it finds as the model-matrix location.
     public const string VertexInstanced = """
         #version 330
@@ -46,7 +110,11 @@ internal static class LitShaderSource
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // The cofactor matrix turns normals as the inverse transpose does, up to a scale the fragment's normalize
+            // removes and the determinant's sign, put back for mirrored instances: three cross products, no inverse.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactor * vertexNormal * sign(dot(m[0], cofactor[0]));
             fragColor = vertexColor;
             gl_Position = mvp * world;
         }

@@ -30,7 +30,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ParticleRenderer particles;
     private RlMaterial singleMaterial;
     private RlMaterial instancedMaterial;
-    private readonly FarFirst farFirst = new();
+    private RlMaterial vertexLitMaterial;
+    // Sorting by a comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
+    private readonly Comparison<TransparentDraw> farFirst = FarFirst;
+    private readonly Comparison<Batch> nearFirst = NearFirst;
+    private int batchesMade;
 
     public SceneRenderer(Action<string> log, LookLibrary looks)
     {
@@ -39,6 +43,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shader = new LitShader(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
+        vertexLitMaterial = Raylib.LoadMaterialDefault();
+        if (shader.SupportsVertexLit) vertexLitMaterial.Shader = shader.VertexLitShader;
         if (shader.IsLit) singleMaterial.Shader = shader.Single;
         if (shader.SupportsInstancing) instancedMaterial.Shader = shader.Instanced;
         particles = new ParticleRenderer();
@@ -97,6 +103,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // The default materials share raylib's default shader and texture: free only their map arrays.
         Raylib.MemFree(singleMaterial.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
+        Raylib.MemFree(vertexLitMaterial.Maps);
     }
 
     private static EngineCamera? FindCamera(GameEngine engine)
@@ -215,12 +222,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var shape = mr.mesh.Shape;
                 if (shape == PrimitiveShape.Custom)
                 {
+                    // Custom meshes are the merged static geometry: untextured, it takes the light at its vertices.
+                    var vertexLit = look.Texture == null && shader.SupportsVertexLit;
                     var pieces = meshes.GetCustom(mr.mesh);
                     for (var i = 0; i < pieces.Count; i++)
                     {
                         var piece = pieces[i];
                         var at = Vector3.Transform(piece.Centre, world);
-                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at);
+                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at, piece.Radius * scale, vertexLit);
                     }
                     continue;
                 }
@@ -234,7 +243,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     PrimitiveShape.Quad => MeshCache.Primitive.Quad,
                     _ => MeshCache.Primitive.Cube,
                 };
-                Add(meshes.Get(gpu), look, world, centre);
+                Add(meshes.Get(gpu), look, world, centre, 0.87f * scale, false);
             }
         }
     }
@@ -245,7 +254,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return 0.5f * scale / depth * focal;
     }
 
-    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre)
+    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre, float radius, bool vertexLit)
     {
         MeshesDrawn++;
         Triangles += mesh.TriangleCount;
@@ -256,17 +265,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!batches.TryGetValue((mesh.VaoId, look), out var batch))
         {
-            batch = new Batch(mesh, look);
+            batch = new Batch(mesh, look, vertexLit, batchesMade++);
             batches[(mesh.VaoId, look)] = batch;
         }
-        if (batch.Count == 0) used.Add(batch);
+        if (batch.Count == 0)
+        {
+            used.Add(batch);
+            batch.Nearest = float.MaxValue;
+        }
+        batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, Vector3.Distance(centre, Camera.Position) - radius));
         batch.Add(ViewSpace.ToRaylib(world));
     }
 
     private void DrawOpaque()
     {
+        // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
+        used.Sort(nearFirst);
         foreach (var b in used)
         {
+            if (b.VertexLit)
+            {
+                Prepare(ref vertexLitMaterial, b.Look);
+                shader.SetVertexLitMaterial(b.Look);
+                for (var i = 0; i < b.Count; i++)
+                {
+                    Raylib.DrawMesh(b.Mesh, vertexLitMaterial, b.Transforms[i]);
+                    DrawCalls++;
+                }
+                continue;
+            }
             if (b.Count >= 2 && shader.SupportsInstancing)
             {
                 Prepare(ref instancedMaterial, b.Look, instanced: true);
@@ -306,19 +333,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Prepare(ref RlMaterial material, in MaterialKey look, bool instanced)
     {
+        Prepare(ref material, look);
+        shader.SetMaterial(instanced, look);
+    }
+
+    private void Prepare(ref RlMaterial material, in MaterialKey look)
+    {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(look.Color);
-        shader.SetMaterial(instanced, look);
     }
 
     internal static Raylib_cs.Color ToRl(EngineColor c) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
 
-    private sealed class Batch(RlMesh mesh, MaterialKey look)
+    private sealed class Batch(RlMesh mesh, MaterialKey look, bool vertexLit, int order)
     {
+        /// <summary>When the batch was first made: equally near batches keep one order, so coplanar faces do not flicker.</summary>
+        public int Order { get; } = order;
+
         public RlMesh Mesh { get; } = mesh;
         public MaterialKey Look { get; } = look;
+        public bool VertexLit { get; } = vertexLit;
+
+        /// <summary>How far from the camera the nearest of this frame's draws may reach.</summary>
+        public float Nearest { get; set; }
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
         public int Count { get; set; }
 
@@ -336,8 +375,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared);
 
-    private sealed class FarFirst : IComparer<TransparentDraw>
+    private static int NearFirst(Batch a, Batch b)
     {
-        public int Compare(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+        var c = a.Nearest.CompareTo(b.Nearest);
+        return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
+
+    private static int FarFirst(TransparentDraw a, TransparentDraw b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
 }

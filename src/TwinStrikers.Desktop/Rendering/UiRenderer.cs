@@ -22,7 +22,8 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<Vector2> polygon = new();
     private readonly List<Vector2> triangles = new();
     private readonly List<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> world = new();
-    private readonly NearLast nearLast = new();
+    // A comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
+    private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
 
     public UiRenderer(FontCache fonts, LookLibrary looks)
@@ -226,8 +227,5 @@ internal sealed class UiRenderer : IDisposable
         particles.Dispose();
     }
 
-    private sealed class NearLast : IComparer<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)>
-    {
-        public int Compare((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
-    }
+    private static int NearLast((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
 }

@@ -116,7 +116,7 @@ public partial class GameController
     public IEnumerator LevelEndDelay()
     {
         yield return Wait.Seconds(2.5f);
-        gamelevel = gamelevel + 1;
+        gamelevel = Progress.ProgressLimits.NextLevel(gamelevel);
         // Saved by the reloaded controller's creation, at the end of this frame.
         Engine.Prefs.SetInt("gamelevel", gamelevel);
         if (level_save_object?.GetComponent<LevelSaveScript>() is { } record)
@@ -191,9 +191,9 @@ public partial class GameController
 
     private void CreditPayout(int payout)
     {
-        totalgold += payout;
+        totalgold = Progress.ProgressLimits.AddCoins(totalgold, payout);
         // The store is the authoritative balance: add to what it holds, not to the in-memory copy.
-        Engine.Prefs.SetInt("totalgold", Engine.Prefs.GetInt("totalgold") + payout);
+        Engine.Prefs.SetInt("totalgold", Progress.ProgressLimits.AddCoins(Engine.Prefs.GetInt("totalgold"), payout));
         Engine.Prefs.Save();
         StartRoutine(LevelEndDelay());
     }

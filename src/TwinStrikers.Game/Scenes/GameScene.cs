@@ -6,6 +6,7 @@ using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.BallPlay;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
@@ -24,6 +25,8 @@ public static class GameScene
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)
     {
+        // Before any script reads the store: a hand-edited or damaged value must not reach the game.
+        ProgressLimits.BringIntoRange(engine.Prefs, engine.Log);
         var sounds = BuiltOnce.Get(engine, "sounds", () => new SoundBank());
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();

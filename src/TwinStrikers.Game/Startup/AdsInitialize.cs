@@ -89,8 +89,8 @@ public class AdsInitialize : Script, IAdsListener
             Engine.Log.Write("rewarded video finished outside the game scene; nothing paid");
             return;
         }
-        controller.totalgold += amount;
-        Engine.Prefs.SetInt("totalgold", Engine.Prefs.GetInt("totalgold") + amount);
+        controller.totalgold = Progress.ProgressLimits.AddCoins(controller.totalgold, amount);
+        Engine.Prefs.SetInt("totalgold", Progress.ProgressLimits.AddCoins(Engine.Prefs.GetInt("totalgold"), amount));
         Engine.Prefs.Save();
         if (owed == 1) controller.already_rewarded_150gold = 1;
     }

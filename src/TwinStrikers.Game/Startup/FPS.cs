@@ -33,17 +33,19 @@ public class FPS : Script
         Engine.Ui.Label(new GuiLabel(0, 0, w, s, text, s, new Color(0f, 0f, 0.5f, 1f), TextAlign.UpperLeft));
     }
 
-    private string? text;
-    private float textFor = float.NaN;
+    // Texts already made, by what they show: a frame time that wavers between a few values allocates nothing after
+    // it has shown each once. Bounded, in case a long run sees every value there is.
+    private readonly Dictionary<(int Tenths, int Fps), string> texts = new();
+    private const int MaxTexts = 4096;
 
-    // The label is formatted anew only when the smoothed time changes, so a steady frame rate allocates nothing.
     private string Text()
     {
-        if (text == null || deltaTime != textFor)
-        {
-            text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", deltaTime * 1000f, 1f / deltaTime);
-            textFor = deltaTime;
-        }
+        var tenths = (int)MathF.Round(deltaTime * 10000f, MidpointRounding.AwayFromZero);
+        var fps = deltaTime > 0f ? (int)MathF.Round(1f / deltaTime, MidpointRounding.AwayFromZero) : 0;
+        if (texts.TryGetValue((tenths, fps), out var text)) return text;
+        if (texts.Count >= MaxTexts) texts.Clear();
+        text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0} fps)", tenths / 10f, fps);
+        texts[(tenths, fps)] = text;
         return text;
     }
 }

@@ -40,6 +40,13 @@ public class HostileDataFolderTests
         new("analytics.jsonl links to a file outside", (d, o) => Link(o, d, Analytics), "(it is a link)"),
         new("settings.json is a FIFO", (d, _) => Fifo(d, "settings.json"), "settings: '"),
         new("settings.json links to /dev/zero", (d, _) => Link("/dev/zero", d, "settings.json"), "is not a regular file but a character device; using the defaults"),
+        new("prefs.json holds values out of range", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), "{\"gamelevel\": -5, \"hairstyle\": 99, \"totalgold\": -100, \"extra\": 7}"),
+            "out of range, corrected: gamelevel -5 -> 1, totalgold -100 -> 0, hairstyle 99 -> 0", d =>
+            {
+                var saved = Saved(d);
+                Assert.Equal([1, 0, 0, 7], new[] { "gamelevel", "hairstyle", "totalgold", "extra" }.Select(k => (int)saved[k]!));
+            }),
+        new("prefs.json is 50 MB of valid JSON", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(50 << 20)), "is larger than 1 MiB"),
         new("a stale temporary file from a killed save", (d, _) => Stale(d, Prefs + ".00112233aabbccdd.tmp"), null,
             d => Assert.False(File.Exists(Path.Combine(d, Prefs + ".00112233aabbccdd.tmp")))),
     ];

@@ -49,6 +49,24 @@ public class FrameTimeOverlayTests
         Assert.Equal(1f / 60f, fps.deltaTime, 5);
     }
 
+    // Real frame times waver, so the smoothed time rarely repeats exactly: a text is made once for what it shows, then reused.
+    [Fact]
+    public void AWaveringFrameTimeShowsEachTextFromOneStringOnly()
+    {
+        var (stage, _) = Stage();
+        var shown = new List<string>();
+        for (var i = 0; i < 600; i++)
+        {
+            stage.Host.FrameSeconds = i % 3 == 0 ? 1f / 50f : 1f / 60f;
+            stage.Host.Frames(1);
+            if (i >= 300) shown.Add(stage.Engine.Ui.Labels[0].Text);
+        }
+
+        var texts = shown.Distinct(StringComparer.Ordinal).ToList();
+        Assert.InRange(texts.Count, 2, 20);
+        Assert.Equal(texts.Count, shown.Distinct(ReferenceEqualityComparer.Instance).Count());
+    }
+
     [Fact]
     public void TheOverlayMeasuresRealTimeNotScaledTime()
     {

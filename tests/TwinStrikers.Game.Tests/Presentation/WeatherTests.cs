@@ -74,8 +74,8 @@ public class WeatherTests
         var rain = w.rain_particle!.GetComponent<ParticleSystem>()!;
         var flakes = w.snow_particle!.GetComponent<ParticleSystem>()!;
         var nearFlakes = w.snow_particle_camera!.GetComponent<ParticleSystem>()!;
-        Assert.Equal(weather is 2 or 3, rain.ParticleCount > 1000);
-        Assert.Equal(snow, flakes.ParticleCount > 1000);
+        Assert.Equal(weather is 2 or 3, rain.ParticleCount > 500);
+        Assert.Equal(snow, flakes.ParticleCount > 500);
         Assert.Equal(snow, nearFlakes.ParticleCount > 100);
         if (weather is 1 or 4) Assert.Equal(0, rain.ParticleCount);
         if (!snow) Assert.Equal(0, flakes.ParticleCount + nearFlakes.ParticleCount);

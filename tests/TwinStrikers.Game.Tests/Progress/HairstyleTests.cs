@@ -250,9 +250,11 @@ public class HairstyleTests
     [Fact]
     public void StyleZeroTakesEveryHairOffAndAStoredStyleOutsideTheRangeLeavesTheScene()
     {
+        // A stored 12 is corrected to 0 when the scene is built; one written after that still reaches the scripts.
         var prefs = new InMemoryPreferences();
-        prefs.SetInt("hairstyle", 12);
         var f = GameFixture.Game(prefs: prefs);
+        prefs.SetInt("hairstyle", 12);
+        f.Gc.hairstyle = 12;
         f.Gc.left_hair_2!.SetActive(true);
         var shop = WithPanel(f);
         shop.selected_hair_frame_location = new Vector2(7f, 7f);

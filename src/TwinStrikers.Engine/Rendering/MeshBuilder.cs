@@ -1,14 +1,13 @@
 using System.Numerics;
-using TwinStrikers.Engine.Rendering;
 using Color = TwinStrikers.Engine.Core.Color;
 
-namespace TwinStrikers.Game.Scenes;
+namespace TwinStrikers.Engine.Rendering;
 
 /// <summary>
-/// Collects coloured quads and boxes into one custom mesh, so that a whole stand, its crowd or every pitch line
-/// costs the software renderer a single draw call.
+/// Collects coloured quads, boxes and flat ground shapes into one custom mesh, so that a great deal of static geometry
+/// costs the renderer a single draw call.
 /// </summary>
-internal sealed class MeshBuilder
+public sealed class MeshBuilder
 {
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
@@ -16,6 +15,7 @@ internal sealed class MeshBuilder
     private readonly List<Color> colors = new();
     private readonly List<int> indices = new();
 
+    /// <summary>Triangles collected so far.</summary>
     public int TriangleCount => indices.Count / 3;
 
     /// <summary>Applied to every point added from now on (identity by default), to tilt or place groups of parts.</summary>
@@ -105,18 +105,4 @@ internal sealed class MeshBuilder
     private void Face(Vector3 c, Vector3 u, Vector3 v, Color color) => Quad(c - u - v, c - u + v, c + u + v, c + u - v, color);
 
     private static Vector3 At(Vector2 ground, float y) => new(ground.X, y, ground.Y);
-}
-
-/// <summary>Faces of a box, named by their outward direction: Front is +z (up the pitch), Right is +x.</summary>
-[Flags]
-internal enum BoxFaces
-{
-    None = 0,
-    Top = 1,
-    Bottom = 2,
-    Right = 4,
-    Left = 8,
-    Front = 16,
-    Back = 32,
-    All = Top | Bottom | Right | Left | Front | Back,
 }
