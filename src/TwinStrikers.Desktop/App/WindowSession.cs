@@ -166,6 +166,7 @@ public sealed class WindowSession : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetIcon(engine.Log.Write);
         if (!options.Fullscreen && remembered.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
         if (options.Fullscreen)
         {
@@ -293,6 +294,22 @@ public sealed class WindowSession : IDisposable
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
+    }
+
+    /// <summary>The icon file beside the program.</summary>
+    public const string IconFile = "twinstrikers.png";
+
+    private static void SetIcon(Action<string> log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, IconFile);
+        if (!File.Exists(path))
+        {
+            log($"window: no icon at '{path}'");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Whether the settings card is open.</summary>

@@ -232,7 +232,8 @@ public sealed class ParticleSystem : Script
     /// <summary>One simulation step of <paramref name="dt"/> seconds: age and move, then birth.</summary>
     private void Advance(float dt)
     {
-        if (dt <= 0f) return;
+        // A system that never played (the weather's rain on a clear day) holds no storage at all.
+        if (dt <= 0f || (count == 0 && !emitting)) return;
         EnsureBuffer();
         var g = GravityInSimulationSpace() * dt;
         for (var i = 0; i < count; i++)
