@@ -167,6 +167,7 @@ public sealed class WindowSession : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(engine.Log.Write);
+        if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
         if (!options.Fullscreen && remembered.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
         if (options.Fullscreen)
         {
@@ -343,6 +344,20 @@ public sealed class WindowSession : IDisposable
     {
         if (remembered == null || !Raylib.IsAudioDeviceReady()) return;
         Raylib.SetMasterVolume(remembered.Muted ? 0f : remembered.Volume / 100f);
+    }
+
+    // A window asked bigger than the monitor would open with its lower part (tap to play) off the screen.
+    private static void FitToMonitor(Action<string> log)
+    {
+        var m = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (fw, fh) = WindowFit.Fit(w, h, mw, mh);
+        if ((fw, fh) == (w, h)) return;
+        Raylib.SetWindowSize(fw, fh);
+        var at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + (mw - fw) / 2, (int)at.Y + (mh - fh) / 2);
+        log($"window: {w}x{h} does not fit the {mw}x{mh} monitor; opened at {fw}x{fh}");
     }
 
     private void ToggleFullscreen()
