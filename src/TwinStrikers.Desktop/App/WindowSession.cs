@@ -331,6 +331,8 @@ public sealed class WindowSession : IDisposable
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
+        // The sound device opens after the first frame is shown; the player's volume applies once it is open.
+        if (sound.Open()) ApplyVolume();
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
     }
