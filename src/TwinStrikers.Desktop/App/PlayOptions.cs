@@ -41,4 +41,7 @@ public sealed record PlayOptions
 
     /// <summary>Whether the size was asked for (otherwise the window opens at the size it had last time).</summary>
     public bool SizeGiven { get; init; }
+
+    /// <summary>A recorded session to show instead of playing (its own seed, size, preferences and input).</summary>
+    public Engine.Hosting.Replays.Replay? Replay { get; init; }
 }

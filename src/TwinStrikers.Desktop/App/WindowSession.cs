@@ -39,6 +39,9 @@ public sealed class WindowSession : IDisposable
     private readonly SettingsPanel settingsPanel;
     private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
+    private ReplayCursor? playback;
+    private long playbackStarted;
+    private double playbackSeconds;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
@@ -112,10 +115,13 @@ public sealed class WindowSession : IDisposable
             early.Add($"data folder '{dataDir}' cannot be created ({e.Message})");
         }
 
-        // The size, full screen and sound the player left last time, unless the command line asks otherwise.
-        var remembered = WindowOptions.Open(dataDir, early.Add);
-        if (!options.SizeGiven && remembered.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
-        if (remembered.Fullscreen) options = options with { Fullscreen = true };
+        // The size, full screen and sound the player left last time, unless the command line asks otherwise; a replay
+        // shows its session as it was and remembers nothing.
+        var replay = options.Replay;
+        var remembered = replay != null ? null : WindowOptions.Open(dataDir, early.Add);
+        if (replay != null) options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Fullscreen = false, Record = null };
+        if (!options.SizeGiven && remembered?.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
+        if (remembered?.Fullscreen == true) options = options with { Fullscreen = true };
         var settings = GameSettings.Load(dataDir, out var settingsProblem);
         if (settingsProblem != null) early.Add(settingsProblem);
         GameEngine? engine = null;
@@ -124,20 +130,21 @@ public sealed class WindowSession : IDisposable
             if (engine != null) engine.Log.Write(s);
             else early.Add(s);
         }
-        engine = new GameEngine(new EngineOptions
+        var analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log);
+        engine = new GameEngine(replay != null ? ReplayPlayer.Options(replay.Header, analytics) : new EngineOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             ScreenWidth = Math.Max(1, options.Width),
             ScreenHeight = Math.Max(1, options.Height),
             Prefs = PreferencesFactory.Create(dataDir, Log),
             Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
-            Analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log),
+            Analytics = analytics,
             Platform = AppInfo.CurrentDesktop(),
             Settings = settings,
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
-        var recording = SessionRecording.Open(options.Record, dataDir, new ReplayHeader
+        var recording = replay != null ? null : SessionRecording.Open(options.Record, dataDir, new ReplayHeader
         {
             Seed = engine.Random.Seed,
             Width = engine.Screen.width,
@@ -167,7 +174,8 @@ public sealed class WindowSession : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
         SetIcon(engine.Log.Write);
-        if (!options.Fullscreen && remembered.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
+        if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
+        if (!options.Fullscreen && remembered?.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
         if (options.Fullscreen)
         {
             var m = Raylib.GetCurrentMonitor();
@@ -178,6 +186,16 @@ public sealed class WindowSession : IDisposable
         recording?.Size(engine.Screen.width, engine.Screen.height);
         var session = new WindowSession(options, engine, dataDir) { recording = recording, remembered = remembered };
         session.ApplyVolume();
+        if (replay != null)
+        {
+            // The session's own lines, sizes and start come from the replay.
+            registerScenes(engine);
+            session.playback = new ReplayCursor(replay);
+            session.playback.Start(engine);
+            session.IgnoreFrameRateCap = true;
+            session.playbackStarted = Stopwatch.GetTimestamp();
+            return session;
+        }
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
         registerScenes(engine);
         recording?.Start();
@@ -191,6 +209,7 @@ public sealed class WindowSession : IDisposable
     public bool Step()
     {
         if (disposed || Raylib.WindowShouldClose()) return false;
+        if (playback != null) return StepPlayback();
         var e = Engine;
         var nowMinimised = Raylib.IsWindowMinimized();
         if (nowMinimised != minimised)
@@ -256,7 +275,27 @@ public sealed class WindowSession : IDisposable
             LastBotCost = (Stopwatch.GetTimestamp() - botStart, GC.GetAllocatedBytesForCurrentThread() - botBytes);
         }
 
-        var dt = FixedFrameSeconds ?? Raylib.GetFrameTime();
+        return Present(FixedFrameSeconds ?? Raylib.GetFrameTime());
+    }
+
+    // A replay in the window: the recorded calls instead of the window's own input, at the recorded pace.
+    private bool StepPlayback()
+    {
+        var e = Engine;
+        if (playback!.Next(e) is not { } tick) return false;
+        if (e.Screen.width != Raylib.GetScreenWidth() || e.Screen.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(e.Screen.width, e.Screen.height);
+        e.Input.Queue(tick.Input);
+        var going = Present(tick.Seconds);
+        playbackSeconds += tick.Seconds;
+        var ahead = playbackSeconds - (Stopwatch.GetTimestamp() - playbackStarted) / (double)Stopwatch.Frequency;
+        if (ahead > 0) Raylib.WaitTime(ahead);
+        return going;
+    }
+
+    // Ticks the engine for one frame of dt seconds and draws it, GUI pass and overlays included.
+    private bool Present(float dt)
+    {
+        var e = Engine;
         Raylib.BeginDrawing();
         if (minimised)
         {
@@ -271,8 +310,8 @@ public sealed class WindowSession : IDisposable
         e.Tick(dt);
         recording?.LeaveEngine();
         var t1 = Stopwatch.GetTimestamp();
-        w = e.Screen.width;
-        h = e.Screen.height;
+        var w = e.Screen.width;
+        var h = e.Screen.height;
         scene.Draw(e, w, h);
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
@@ -292,6 +331,8 @@ public sealed class WindowSession : IDisposable
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
+        // The sound device opens after the first frame is shown; the player's volume applies once it is open.
+        if (sound.Open()) ApplyVolume();
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
     }
@@ -343,6 +384,20 @@ public sealed class WindowSession : IDisposable
     {
         if (remembered == null || !Raylib.IsAudioDeviceReady()) return;
         Raylib.SetMasterVolume(remembered.Muted ? 0f : remembered.Volume / 100f);
+    }
+
+    // A window asked bigger than the monitor would open with its lower part (tap to play) off the screen.
+    private static void FitToMonitor(Action<string> log)
+    {
+        var m = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (fw, fh) = WindowFit.Fit(w, h, mw, mh);
+        if ((fw, fh) == (w, h)) return;
+        Raylib.SetWindowSize(fw, fh);
+        var at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + (mw - fw) / 2, (int)at.Y + (mh - fh) / 2);
+        log($"window: {w}x{h} does not fit the {mw}x{mh} monitor; opened at {fw}x{fh}");
     }
 
     private void ToggleFullscreen()

@@ -18,22 +18,34 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly Action<string> log;
     private int frame;
 
-    public SoundOutput(Action<string> log)
+    public SoundOutput(Action<string> log) => this.log = log;
+
+    /// <summary>True once the sound device is open.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device the first time it is called (the first <see cref="Update"/> does it too): after the first
+    /// frame is shown, so that the window does not wait for the sound system to start. True when it opened just now.
+    /// </summary>
+    public bool Open()
     {
-        this.log = log;
+        if (opened) return false;
+        opened = true;
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) log("audio: no sound device; playing silently");
+        return Ready;
     }
 
-    public bool Ready { get; }
+    private bool opened;
 
     /// <summary>Plays sounds this many times so far (tests and tools read it).</summary>
     public int Plays { get; private set; }
 
     public void Update(GameEngine engine)
     {
+        Open();
         frame++;
         var objects = engine.Objects;
         for (var oi = 0; oi < objects.Count; oi++)

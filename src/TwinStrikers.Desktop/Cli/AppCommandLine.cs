@@ -36,7 +36,7 @@ internal static class AppCommandLine
         root.Add(SimulateCommand(output));
         root.Add(LevelsCommand(output, error));
         root.Add(MonkeyCommand(output));
-        root.Add(ReplayCommand.Create(output, error, null));
+        root.Add(ReplayCommand.Create(output, error, (replay, folder, shots) => play(new PlayOptions { DataDir = folder, Replay = replay, SizeGiven = true, Screenshots = shots })));
 
         // '@' starts a watched object's name (and a file of input events), never a response file.
         var parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });

@@ -9,7 +9,7 @@ namespace TwinStrikers.Desktop.Cli;
 /// </summary>
 internal static class ReplayCommand
 {
-    public static Command Create(TextWriter output, TextWriter error, Func<Replay, string, int>? window)
+    public static Command Create(TextWriter output, TextWriter error, Func<Replay, string, IReadOnlyList<(int Frame, string Path)>, int>? window)
     {
         var file = new Argument<string>("FILE") { Description = "The replay file (the window writes them to replays/ in the data folder)." };
         var watch = new Option<WatchList>("--watch")
@@ -26,8 +26,16 @@ internal static class ReplayCommand
             HelpName = "DIR",
         };
         var windowed = new Option<bool>("--window") { Description = "Show it in the window at its recorded pace." };
+        var screenshots = new Option<List<(int Frame, string Path)>>("--screenshot-at")
+        {
+            Description = "With --window: save a PNG of frame FRAME to PATH (repeatable).",
+            HelpName = "FRAME:PATH",
+            CustomParser = OptionParsers.Screenshots,
+            AllowMultipleArgumentsPerToken = false,
+            Arity = ArgumentArity.OneOrMore,
+        };
         var partial = new Option<bool>("--partial") { Description = "Play a replay that was cut short (a crashed session) up to its last whole line." };
-        var command = new Command("replay", "Play a recorded session exactly as it ran.") { file, watch, dataDir, windowed, partial };
+        var command = new Command("replay", "Play a recorded session exactly as it ran.") { file, watch, dataDir, windowed, screenshots, partial };
         command.SetAction(r =>
         {
             var path = r.GetValue(file)!;
@@ -52,7 +60,7 @@ internal static class ReplayCommand
                 if (r.GetValue(windowed))
                 {
                     if (window == null) return Refuse(error, "--window is not available here");
-                    return window(replay, folder);
+                    return window(replay, folder, r.GetValue(screenshots) ?? []);
                 }
                 return Simulation.Run(new SimulateOptions
                 {

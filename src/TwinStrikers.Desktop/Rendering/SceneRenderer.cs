@@ -22,7 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly LookLibrary looks;
-    private readonly LitShader shader;
+    private readonly Action<string> log;
+    private LitShader? shader;
     private readonly FrameLighting lighting = new();
     private readonly Dictionary<(uint vao, MaterialKey look), Batch> batches = new();
     private readonly List<Batch> used = new();
@@ -39,15 +40,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(Action<string> log, LookLibrary looks)
     {
         this.looks = looks;
+        this.log = log;
         textures = new TextureCache(log, looks);
-        shader = new LitShader(log);
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
         vertexLitMaterial = Raylib.LoadMaterialDefault();
-        if (shader.SupportsVertexLit) vertexLitMaterial.Shader = shader.VertexLitShader;
-        if (shader.IsLit) singleMaterial.Shader = shader.Single;
-        if (shader.SupportsInstancing) instancedMaterial.Shader = shader.Instanced;
         particles = new ParticleRenderer();
+    }
+
+    // The lighting programs compile when the first world is drawn, not before the first frame (a loading screen has none).
+    private LitShader Shader => shader ?? CompileShader();
+
+    private LitShader CompileShader()
+    {
+        var s = new LitShader(log);
+        if (s.SupportsVertexLit) vertexLitMaterial.Shader = s.VertexLitShader;
+        if (s.IsLit) singleMaterial.Shader = s.Single;
+        if (s.SupportsInstancing) instancedMaterial.Shader = s.Instanced;
+        shader = s;
+        return s;
     }
 
     /// <summary>The camera of the last frame drawn (world canvases and particles are placed with it).</summary>
@@ -83,10 +94,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(ViewSpace.ToRaylib(Camera.View));
         Rlgl.SetCullFace(ViewSpace.WorldCullFace);
 
-        SetLighting(engine);
         Collect(engine);
-        DrawOpaque();
-        DrawTransparent();
+        if (used.Count > 0 || transparent.Count > 0)
+        {
+            SetLighting(engine);
+            DrawOpaque();
+            DrawTransparent();
+        }
         particles.Draw(engine, Particles, Camera);
 
         Raylib.EndMode3D();
@@ -98,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        shader.Dispose();
+        shader?.Dispose();
         particles.Dispose();
         // The default materials share raylib's default shader and texture: free only their map arrays.
         Raylib.MemFree(singleMaterial.Maps);
@@ -196,7 +210,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
         lighting.Ambient = ambient;
-        shader.SetFrame(lighting);
+        Shader.SetFrame(lighting);
     }
 
     private void Collect(GameEngine engine)
@@ -223,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (shape == PrimitiveShape.Custom)
                 {
                     // Custom meshes are the merged static geometry: untextured, it takes the light at its vertices.
-                    var vertexLit = look.Texture == null && shader.SupportsVertexLit;
+                    var vertexLit = look.Texture == null && Shader.SupportsVertexLit;
                     var pieces = meshes.GetCustom(mr.mesh);
                     for (var i = 0; i < pieces.Count; i++)
                     {
@@ -286,7 +300,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (b.VertexLit)
             {
                 Prepare(ref vertexLitMaterial, b.Look);
-                shader.SetVertexLitMaterial(b.Look);
+                Shader.SetVertexLitMaterial(b.Look);
                 for (var i = 0; i < b.Count; i++)
                 {
                     Raylib.DrawMesh(b.Mesh, vertexLitMaterial, b.Transforms[i]);
@@ -294,7 +308,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 }
                 continue;
             }
-            if (b.Count >= 2 && shader.SupportsInstancing)
+            if (b.Count >= 2 && Shader.SupportsInstancing)
             {
                 Prepare(ref instancedMaterial, b.Look, instanced: true);
                 Raylib.DrawMeshInstanced(b.Mesh, instancedMaterial, b.Transforms, b.Count);
@@ -334,7 +348,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Prepare(ref RlMaterial material, in MaterialKey look, bool instanced)
     {
         Prepare(ref material, look);
-        shader.SetMaterial(instanced, look);
+        Shader.SetMaterial(instanced, look);
     }
 
     private void Prepare(ref RlMaterial material, in MaterialKey look)

@@ -36,21 +36,18 @@ internal sealed unsafe class TextureCache : IDisposable
         return t;
     }
 
-    /// <summary>Uploads RGBA pixels (row 0 at the top) as a repeating texture.</summary>
+    /// <summary>Uploads RGBA pixels (row 0 at the top) as a repeating texture, with its mipmaps made on the CPU when asked.</summary>
     public static Texture2D Upload(byte[] pixels, int w, int h, bool mipmaps)
     {
+        var levels = 1;
+        var data = mipmaps ? MipChain.Build(pixels, w, h, out levels) : pixels;
         Texture2D t;
-        fixed (byte* p = pixels)
+        fixed (byte* p = data)
         {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(image);
         }
-        if (mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        }
-        else Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Repeat);
         return t;
     }

@@ -194,12 +194,15 @@ public sealed class GameEngine
 
     /// <summary>
     /// Runs one frame of <paramref name="frameSeconds"/> real seconds. A press of <see cref="Key.P"/> in the queued
-    /// input pauses or resumes for the player; a frame on hold (that one included) runs nothing and drops its input.
+    /// input pauses or resumes for the player, and so does <see cref="Key.Start"/> when no main button is on screen;
+    /// a frame on hold (that one included) runs nothing and drops its input.
     /// </summary>
     public void Tick(float frameSeconds)
     {
         // 0. On hold: no game time, no frame count, and nothing the player pressed meanwhile reaches the game.
-        if (Input.PendingKey(Key.P))
+        // A gamepad's Start pauses too, where it has no main button to press (during play), and always resumes.
+        var start = Input.PendingKey(Key.Start) && ((PausedBy & PauseReasons.Player) != 0 || Ui.MainButton() == null);
+        if (Input.PendingKey(Key.P) || start)
         {
             var resume = (PausedBy & PauseReasons.Player) != 0;
             SetPaused(PauseReasons.Player, !resume);

@@ -76,8 +76,21 @@ public sealed class ParticleSystem : Script
     /// <summary>Simulate in world space (particles stay behind when the object moves) or in the object's local space.</summary>
     public bool worldSpace { get; set; }
 
-    /// <summary>Most particles alive at once; births beyond it are dropped. Storage is allocated for this many.</summary>
-    public int maxParticles { get; set; } = 1000;
+    /// <summary>
+    /// Most particles alive at once; births beyond it are dropped. Storage for this many is allocated when it is set
+    /// (while the scene is built), not at the first play in the middle of a level.
+    /// </summary>
+    public int maxParticles
+    {
+        get => maxParticlesValue;
+        set
+        {
+            maxParticlesValue = value;
+            EnsureBuffer();
+        }
+    }
+
+    private int maxParticlesValue = 1000;
 
     /// <summary>Start playing on the first frame, unless played, stopped or fast-forwarded before then.</summary>
     public bool playOnAwake { get; set; } = true;
@@ -219,7 +232,8 @@ public sealed class ParticleSystem : Script
     /// <summary>One simulation step of <paramref name="dt"/> seconds: age and move, then birth.</summary>
     private void Advance(float dt)
     {
-        if (dt <= 0f) return;
+        // A system that never played (the weather's rain on a clear day) holds no storage at all.
+        if (dt <= 0f || (count == 0 && !emitting)) return;
         EnsureBuffer();
         var g = GravityInSimulationSpace() * dt;
         for (var i = 0; i < count; i++)

@@ -12,11 +12,17 @@ namespace TwinStrikers.Game.Looks;
 /// </summary>
 internal static class WeatherLooks
 {
-    /// <summary>Where the four flashes strike, behind and beside the far stand (world units; y is the bolt's top).</summary>
+    /// <summary>Where the four flashes strike, behind and beside the far stand (world units; y is the bolt's top, at the top of the view).</summary>
     public static readonly Vector3[] FlashPlaces =
     [
-        new(-48f, 72f, 160f), new(32f, 80f, 178f), new(-12f, 86f, 196f), new(62f, 68f, 150f),
+        new(-48f, 50f, 160f), new(32f, 54f, 178f), new(-12f, 56f, 196f), new(62f, 48f, 150f),
     ];
+
+    /// <summary>Height of a flash's glow: in the band of sky the camera sees above the stands.</summary>
+    public const float GlowHeight = 32f;
+
+    /// <summary>Height of the stands' roofline, where the bolts end behind them.</summary>
+    public const float BoltBottom = 12f;
 
     /// <summary>The day's sky: a deep blue overhead fading to a pale haze at the horizon (the fog's colour).</summary>
     public static Material DaySky() =>
@@ -48,7 +54,8 @@ internal static class WeatherLooks
     /// <summary>Rain: thin streaks falling fast in a block of air around and ahead of the camera.</summary>
     public static void Rain(ParticleSystem ps)
     {
-        Falling(ps, new Vector3(34f, 56f, 20f), new ParticleRange(22f, 27f), 0.9f, 1900f, 2200);
+        // Only as wide as a portrait view can see: every drop costs the software renderer a quad.
+        Falling(ps, new Vector3(26f, 46f, 20f), new ParticleRange(22f, 27f), 0.9f, 1100f, 1300);
         ps.startSize = new ParticleRange(0.035f, 0.06f);
         ps.startColor = new Color(0.82f, 0.88f, 1f, 0.7f);
         ps.startColorOther = new Color(0.92f, 0.95f, 1f, 0.45f);
@@ -58,7 +65,7 @@ internal static class WeatherLooks
     /// <summary>Snow over the stadium: flakes drifting down slowly, the whole column already full.</summary>
     public static void Snow(ParticleSystem ps)
     {
-        Falling(ps, new Vector3(44f, 64f, 16f), new ParticleRange(1.4f, 2.6f), 5f, 420f, 2300);
+        Falling(ps, new Vector3(34f, 50f, 16f), new ParticleRange(1.4f, 2.6f), 5f, 260f, 1400);
         ps.startSize = new ParticleRange(0.1f, 0.2f);
         ps.startColor = new Color(1f, 1f, 1f, 0.95f);
         ps.startColorOther = new Color(0.86f, 0.9f, 1f, 0.8f);

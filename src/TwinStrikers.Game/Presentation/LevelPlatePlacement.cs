@@ -48,5 +48,5 @@ public class LevelPlatePlacement : Script
 
     private bool ShouldLeave() =>
         raised > 0f || gamecontroller is { game_started: 1, expectedposition: { } p } gc &&
-        (gc.gamestate != 0 || p.transform.position.Z >= GameController.EndOfRun - LeaveBefore);
+        (gc.gamestate != GamePhase.RunningPlay || p.transform.position.Z >= GameController.EndOfRun - LeaveBefore);
 }

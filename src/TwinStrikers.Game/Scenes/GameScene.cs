@@ -6,6 +6,7 @@ using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.BallPlay;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
@@ -128,11 +129,12 @@ public static class GameScene
     private static SceneObject TapMeterObject(GameEngine engine, SceneObject player, string name, out SceneObject? arrowObject)
     {
         var meter = engine.CreateObject(name, player);
-        meter.transform.localPosition = new Vector3(0f, 2.7f, 0.5f);
+        // Low and a little towards the camera, so that the dial sits between the shooter and the goal, hiding neither goal nor keeper.
+        meter.transform.localPosition = new Vector3(0f, 2.1f, -0.3f);
         var canvas = meter.AddComponent<Canvas>();
         canvas.mode = CanvasMode.World;
         canvas.WorldSize = new Vector2(200f, 120f);
-        canvas.WorldUnitsPerCanvasUnit = 0.0075f;
+        canvas.WorldUnitsPerCanvasUnit = 0.0055f;
         meter.AddComponent<UiRect>();
         MeterGauge(engine, meter);
         var arrow = engine.CreateObject(name + "_arrow", meter);

@@ -52,4 +52,23 @@ public class RecordedWindowTests
         foreach (var p in saved.RootElement.EnumerateObject()) store.SetInt(p.Name, p.Value.GetInt32());
         Assert.Equal("prefs: " + Desktop.Cli.Simulation.PrefsJson(store), played.Out[^1]);
     }
+
+    [WindowFact]
+    public void A_replay_shown_in_the_window_runs_the_same_frames_and_follows_the_recorded_resize()
+    {
+        var dir = ProbeRunner.NewFolder("replay-window");
+        var (text, log, _) = Cli.ReplayCommandTests.Session(150, 4);
+        var file = Path.Combine(dir, "s.replay");
+        File.WriteAllText(file, text);
+        var early = Path.Combine(dir, "early.png");
+        var late = Path.Combine(dir, "late.png");
+        var run = ProbeRunner.RunApp(["replay", file, "--window", "--data-dir", Path.Combine(dir, "data"), "--screenshot-at", $"20:{early}", "--screenshot-at", $"140:{late}"]);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // The session's lines, and the window's own lines of this showing (its sound device, its screenshots).
+        var lines = run.StandardOutput.Split('\n').Where(l => l.Contains(" log: ", StringComparison.Ordinal) &&
+            !l.Contains(" log: audio: ", StringComparison.Ordinal) && !l.Contains(" log: screenshot: ", StringComparison.Ordinal));
+        Assert.Equal(log, lines);
+        Assert.Equal((540, 960), (PngImage.Load(early).Width, PngImage.Load(early).Height));
+        Assert.Equal((720, 900), (PngImage.Load(late).Width, PngImage.Load(late).Height));
+    }
 }

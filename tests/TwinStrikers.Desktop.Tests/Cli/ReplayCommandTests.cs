@@ -15,7 +15,7 @@ public class ReplayCommandTests
     /// A session run headless as the window runs one (the bot playing, real frame times that wobble, a resize, a
     /// pause by P and by focus, a trip to the background), recorded as it goes; its log lines and final preferences.
     /// </summary>
-    private static (string Text, List<string> Log, string Prefs) Session(int frames, int seed)
+    internal static (string Text, List<string> Log, string Prefs) Session(int frames, int seed)
     {
         var prefs = new InMemoryPreferences();
         prefs.SetInt("totalgold", 120);
@@ -153,6 +153,24 @@ public class ReplayCommandTests
         var run = CliRun.Of("replay", file, "--partial", "--watch", "scene");
         Assert.Equal(0, run.Code);
         Assert.StartsWith("prefs: ", run.Out[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void With_window_the_replay_goes_to_the_window_with_its_own_size_and_no_recording()
+    {
+        using var dir = new TempFolder();
+        var (text, _, _) = Session(60, 3);
+        var file = dir.File("w.replay");
+        File.WriteAllText(file, text);
+        var run = CliRun.Of("replay", file, "--window", "--data-dir", dir.Path, "--screenshot-at", "10:/tmp/x.png");
+        Assert.Equal(0, run.Code);
+        Assert.Empty(run.Out);
+        var played = run.Played!;
+        Assert.NotNull(played.Replay);
+        Assert.Equal(60, played.Replay.Frames);
+        Assert.Equal(dir.Path, played.DataDir);
+        Assert.Null(played.Record);
+        Assert.Equal([(10, "/tmp/x.png")], played.Screenshots);
     }
 
     [Fact]

@@ -179,6 +179,28 @@ public class ParticleSystemTests
         Assert.Equal(50, fx.Particles.Length);
     }
 
+    // An effect switched on in the middle of a level must not stop to allocate: the storage is made when the limit is set.
+    [Fact]
+    public void Setting_the_particle_limit_makes_the_storage_so_a_later_play_allocates_nothing()
+    {
+        var (host, fx, _, _) = Family(ps =>
+        {
+            Steady(rate: 600f, playOnAwake: false)(ps);
+            ps.maxParticles = 300;
+            if (ps.gameObject.name == "fx") ps.gameObject.SetActive(false);
+        });
+        host.Frames(3);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fx.gameObject.SetActive(true);
+        fx.Play();
+        host.Frames(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(300, fx.ParticleCount);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated while playing");
+    }
+
     [Fact]
     public void A_system_plays_on_its_first_frame_only_when_asked_and_not_when_already_started()
     {

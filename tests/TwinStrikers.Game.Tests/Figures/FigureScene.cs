@@ -3,6 +3,7 @@ using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Scenes.Figures;
 
 namespace TwinStrikers.Game.Tests.Figures;

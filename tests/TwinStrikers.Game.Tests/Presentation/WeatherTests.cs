@@ -74,8 +74,8 @@ public class WeatherTests
         var rain = w.rain_particle!.GetComponent<ParticleSystem>()!;
         var flakes = w.snow_particle!.GetComponent<ParticleSystem>()!;
         var nearFlakes = w.snow_particle_camera!.GetComponent<ParticleSystem>()!;
-        Assert.Equal(weather is 2 or 3, rain.ParticleCount > 1000);
-        Assert.Equal(snow, flakes.ParticleCount > 1000);
+        Assert.Equal(weather is 2 or 3, rain.ParticleCount > 500);
+        Assert.Equal(snow, flakes.ParticleCount > 500);
         Assert.Equal(snow, nearFlakes.ParticleCount > 100);
         if (weather is 1 or 4) Assert.Equal(0, rain.ParticleCount);
         if (!snow) Assert.Equal(0, flakes.ParticleCount + nearFlakes.ParticleCount);
@@ -177,6 +177,31 @@ public class WeatherTests
         }
         Assert.Equal(new[] { 1, 2, 3, 4 }, used.Order());
         Assert.True(litFrames > 0, "a flash shows its bolt");
+        // Every flash but perhaps the last is followed by its thunder.
+        var thunder = flashes.Sum(ps => ps.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
+        Assert.InRange(thunder, times.Count - 1, times.Count);
+        // The storm's rain hisses from its first frame, once, looping.
+        var hiss = w.rain_particle!.GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.Equal((1, true), (hiss.PlayCount, hiss.loop));
+    }
+
+    [Fact]
+    public void TheRainKeepsFallingAroundTheCameraAsThePairRunsUpThePitch()
+    {
+        var f = GameFixture.Game();
+        f.Record.weather_is_saved = 1;
+        f.Record.weather_type = 2;
+        f.Record.daytime = 1;
+        f.StartPlay();
+        f.Host.Advance(3f);
+        var camera = f.Gc.followcamera!.transform.position;
+        Assert.True(camera.Z > 0f, "the camera ran up the pitch");
+        var drops = Weather(f).rain_particle!.GetComponent<ParticleSystem>()!.Particles.ToArray();
+        Assert.True(drops.Length > 500);
+        // Most drops are ahead of the lens, within the view's reach, and they fall straight down.
+        Assert.True(drops.Count(d => d.position.Z > camera.Z && d.position.Z < camera.Z + 45f) > drops.Length * 0.8);
+        Assert.InRange(drops.Average(d => d.position.X), camera.X - 2f, camera.X + 2f);
+        Assert.All(drops, d => Assert.True(d.velocity.Y < -20f && MathF.Abs(d.velocity.Z) < 0.01f));
     }
 
     [Theory]
@@ -191,5 +216,6 @@ public class WeatherTests
         Assert.Equal(0f, w.lightning_timer);
         Assert.All(new[] { w.lightning_particle_1, w.lightning_particle_2, w.lightning_particle_3, w.lightning_particle_4 },
             o => Assert.Equal(0, o!.GetComponent<ParticleSystem>()!.ParticleCount));
+        Assert.Equal(weather == 2 ? 1 : 0, w.rain_particle!.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
     }
 }

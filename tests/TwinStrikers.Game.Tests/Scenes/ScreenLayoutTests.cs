@@ -14,9 +14,10 @@ public class ScreenLayoutTests
     };
 
     /// <summary>The rect's bounds on the canvas (min, max), honouring its and its parents' scale.</summary>
-    private static (Vector2 Min, Vector2 Max) Bounds(GameEngine e, string name)
+    private static (Vector2 Min, Vector2 Max) Bounds(GameEngine e, string name) => Bounds(e.Find(name)!.GetComponent<UiRect>()!);
+
+    private static (Vector2 Min, Vector2 Max) Bounds(UiRect rect)
     {
-        var rect = e.Find(name)!.GetComponent<UiRect>()!;
         var m = rect.LocalToCanvas();
         var lo = rect.LocalMin;
         var hi = lo + rect.Size;
@@ -33,7 +34,7 @@ public class ScreenLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void The_top_bar_and_the_open_shop_fit_the_window_with_nothing_covering_anything(int width, int height)
+    public void The_top_bar_the_prompts_and_the_open_shop_fit_the_window_with_nothing_covering_anything(int width, int height)
     {
         var f = GameFixture.Game(width: width, height: height);
         f.Host.Step();
@@ -48,6 +49,8 @@ public class ScreenLayoutTests
         Assert.All(new[] { level, coins, panel }, b => Assert.True(Inside(b, screen), $"{b} leaves the {screen.Size} canvas"));
         Assert.False(Overlap(level, coins), $"level {level} and coins {coins}");
         Assert.False(Overlap(panel, level) || Overlap(panel, coins), "the shop covers the top bar");
+        foreach (var prompt in new[] { f.Gc.goal_tap_to_pass!, f.Gc.goal_tap_to_shoot! })
+            Assert.True(Inside(Bounds(prompt.GetComponent<UiRect>()!), screen), $"{prompt.name} leaves the canvas");
 
         string[] tiles = ["hairstyle_button_0", .. Enumerable.Range(1, 8).Select(k => $"unlock_hair_{k}")];
         // The 1000-coin offer shows as a button or, with no video ready, as its greyed copy: whichever is active.

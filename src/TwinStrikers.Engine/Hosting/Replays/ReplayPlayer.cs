@@ -27,32 +27,17 @@ public static class ReplayPlayer
 
     /// <summary>
     /// Runs <paramref name="replay"/>'s events on <paramref name="host"/>'s engine (built with <see cref="Options"/>, its
-    /// scenes registered, not started). <paramref name="afterFrame"/> runs after each recorded frame; <paramref name="beforeEvent"/>,
-    /// when given, before each event (a window paces itself there).
+    /// scenes registered, not started). <paramref name="afterFrame"/> runs after each recorded frame.
     /// </summary>
-    public static void Play(Replay replay, HeadlessHost host, Action afterFrame, Action<ReplayEvent>? beforeEvent = null)
+    public static void Play(Replay replay, HeadlessHost host, Action afterFrame)
     {
-        var e = host.Engine;
-        foreach (var ev in replay.Events)
+        var cursor = new ReplayCursor(replay);
+        while (cursor.Next(host.Engine) is { } tick)
         {
-            beforeEvent?.Invoke(ev);
-            switch (ev.Kind)
-            {
-                case ReplayEventKind.Log: e.Log.Write(ev.Text); break;
-                case ReplayEventKind.Start: e.Start(0); break;
-                case ReplayEventKind.Size: e.Screen.SetSize(ev.Width, ev.Height); break;
-                case ReplayEventKind.Background: e.Pause(ev.On); break;
-                case ReplayEventKind.Pause: e.SetPaused(PauseReasons.Player, true); break;
-                case ReplayEventKind.Skip:
-                    if (e.Ads.Showing is { } card) card.SkipRequested = true;
-                    break;
-                case ReplayEventKind.Tick:
-                    host.FrameSeconds = ev.Seconds;
-                    host.Queue(ev.Input);
-                    host.Step();
-                    afterFrame();
-                    break;
-            }
+            host.FrameSeconds = tick.Seconds;
+            host.Queue(tick.Input);
+            host.Step();
+            afterFrame();
         }
     }
 }

@@ -1,4 +1,5 @@
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 
 namespace TwinStrikers.Game.Scenes.Figures;
 

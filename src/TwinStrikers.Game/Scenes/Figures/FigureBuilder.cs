@@ -4,6 +4,7 @@ using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 
 namespace TwinStrikers.Game.Scenes.Figures;
 

@@ -12,7 +12,7 @@ namespace TwinStrikers.Game.Scenes.Hud;
 internal static class PortraitBuilder
 {
     /// <summary>A shirt colour of the players' kit, for the shop's pictures.</summary>
-    private static Color Kit(int which) => which == 0 ? Figures.Kit.Home.Shirt : Figures.Kit.HomeAlt.Shirt;
+    private static Color KitShirt(int which) => which == 0 ? Kit.Home.Shirt : Kit.HomeAlt.Shirt;
 
     /// <summary>
     /// A head wearing hairstyle <paramref name="style"/> (0: none), <paramref name="size"/> across, built of rounded
@@ -22,7 +22,7 @@ internal static class PortraitBuilder
     {
         var root = engine.CreateObject(name, parent);
         root.AddComponent<UiRect>().Place(Centre, position, new Vector2(size, size));
-        var kit = Figures.Kit.Home;
+        var kit = Kit.Home;
         var pieces = HairLooks.Style(style);
         // Hair behind the head first: long styles hang down past the face.
         foreach (var piece in pieces)
@@ -67,9 +67,9 @@ internal static class PortraitBuilder
     /// <summary>A little head with a quiff, <paramref name="size"/> across: the shop's sign.</summary>
     public static void Portrait(GameEngine engine, SceneObject parent, string name, Vector2 position, float size)
     {
-        var face = Image(engine, parent, name, Centre, position, new Vector2(size * 0.72f, size * 0.8f), Figures.Kit.Home.Skin, null);
+        var face = Image(engine, parent, name, Centre, position, new Vector2(size * 0.72f, size * 0.8f), Kit.Home.Skin, null);
         face.cornerRadius = size * 0.3f;
-        Image(engine, face.gameObject, name + "_hair", new Vector2(0f, size * 0.36f), new Vector2(size * 0.82f, size * 0.3f), Figures.Kit.Home.Hair, null).cornerRadius = size * 0.12f;
-        Image(engine, face.gameObject, name + "_shirt", new Vector2(0f, -size * 0.5f), new Vector2(size, size * 0.25f), Kit(0), null).cornerRadius = size * 0.1f;
+        Image(engine, face.gameObject, name + "_hair", new Vector2(0f, size * 0.36f), new Vector2(size * 0.82f, size * 0.3f), Kit.Home.Hair, null).cornerRadius = size * 0.12f;
+        Image(engine, face.gameObject, name + "_shirt", new Vector2(0f, -size * 0.5f), new Vector2(size, size * 0.25f), KitShirt(0), null).cornerRadius = size * 0.1f;
     }
 }

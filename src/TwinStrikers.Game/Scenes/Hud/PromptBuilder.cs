@@ -18,10 +18,11 @@ internal static class PromptBuilder
 
     private static SceneObject Prompt(GameEngine engine, SceneObject canvas, string name, string text)
     {
-        var plate = Image(engine, canvas, name, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1300f, 260f), Plate, null);
-        plate.cornerRadius = 130f;
+        // Narrow enough for a screen 2.8 times as tall as wide (a canvas 1200 units across).
+        var plate = Image(engine, canvas, name, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1120f, 240f), Plate, null);
+        plate.cornerRadius = 120f;
         plate.gameObject.AddComponent<UI_Scale_Effect>();
-        Label(engine, plate.gameObject, name + "_label", Vector2.Zero, new Vector2(1250f, 220f), text, 160f).color = Gold;
+        Label(engine, plate.gameObject, name + "_label", Vector2.Zero, new Vector2(1080f, 210f), text, 140f).color = Gold;
         plate.gameObject.SetActive(false);
         return plate.gameObject;
     }

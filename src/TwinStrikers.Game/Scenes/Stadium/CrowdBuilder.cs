@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Presentation;
 using static TwinStrikers.Game.Scenes.Stadium.StandBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
@@ -12,19 +13,6 @@ internal static class CrowdBuilder
 {
     /// <summary>Animated spectators in the front rows behind the goal; the bulk of the crowd is one static mesh per stand.</summary>
     public const int AnimatedSpectators = 16;
-
-    private static readonly Color[] ShirtColors =
-    [
-        Color.FromBytes(220, 40, 50), Color.FromBytes(230, 60, 60), Color.FromBytes(30, 80, 200), Color.FromBytes(40, 100, 220),
-        Color.FromBytes(245, 245, 245), Color.FromBytes(250, 210, 40), Color.FromBytes(30, 30, 40), Color.FromBytes(60, 170, 80),
-        Color.FromBytes(240, 130, 30), Color.FromBytes(120, 60, 160), Color.FromBytes(200, 200, 210), Color.FromBytes(220, 40, 50),
-    ];
-
-    private static readonly Color[] SkinColors =
-    [
-        Color.FromBytes(240, 200, 165), Color.FromBytes(225, 180, 140), Color.FromBytes(180, 130, 95), Color.FromBytes(120, 80, 55),
-        Color.FromBytes(250, 215, 180),
-    ];
 
     public static MeshBuilder CrowdMesh(StandShape s, Vector3 origin, Vector3 across, Vector3 along, float length, Random random, float spacing, float emptyChance, bool skipFrontRowsNearMiddle = false)
     {
@@ -42,8 +30,8 @@ internal static class CrowdBuilder
                 if (random.NextDouble() < emptyChance) continue;
                 // The animated spectators stand in the first rows right behind the goal.
                 if (skipFrontRowsNearMiddle && row < 2 && MathF.Abs(z - length * 0.5f) < AnimatedSpectators * 0.6f) continue;
-                var shirt = ShirtColors[random.Next(ShirtColors.Length)];
-                var skin = SkinColors[random.Next(SkinColors.Length)];
+                var shirt = CrowdLooks.Shirts[random.Next(CrowdLooks.Shirts.Count)];
+                var skin = CrowdLooks.Skins[random.Next(CrowdLooks.Skins.Count)];
                 var jitter = (float)random.NextDouble() * 0.25f;
                 var bodyHeight = 0.65f + jitter;
                 var zz = z + ((float)random.NextDouble() - 0.5f) * 0.2f;
@@ -69,8 +57,8 @@ internal static class CrowdBuilder
             var x = (i / 2 - (perRow - 1) * 0.5f) * 1.9f + row * 0.5f;
             var seatTop = EndStand.FrontHeight + row * EndStand.StepRise;
             var z = EndStandZ + 0.5f + row * EndStand.StepDepth + EndStand.StepDepth * 0.55f;
-            var shirt = Shared(shirts, ShirtColors[random.Next(ShirtColors.Length)], "spectator_shirt");
-            var skin = Shared(skins, SkinColors[random.Next(SkinColors.Length)], "spectator_skin");
+            var shirt = Shared(shirts, CrowdLooks.Shirts[random.Next(CrowdLooks.Shirts.Count)], "spectator_shirt");
+            var skin = Shared(skins, CrowdLooks.Skins[random.Next(CrowdLooks.Skins.Count)], "spectator_skin");
             var figure = Figures.FigureBuilder.Spectator(engine, parent, new Vector3(x, seatTop, z), shirt, skin);
             // Figures face +z of their root; these face down the pitch.
             figure.transform.localRotation = EulerMath.FromEuler(0f, 180f, 0f);

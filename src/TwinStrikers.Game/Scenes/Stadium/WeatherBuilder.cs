@@ -82,7 +82,7 @@ public static class WeatherBuilder
         var down = EulerMath.FromEuler(90f, 0f, 0f);
 
         var rain = engine.CreateObject("rain_particle", air);
-        rain.transform.localPosition = new Vector3(0f, 10f, 22f);
+        rain.transform.localPosition = new Vector3(0f, 10f, 19f);
         rain.transform.localRotation = down;
         var rainSystem = rain.AddComponent<ParticleSystem>();
         WeatherLooks.Rain(rainSystem);
@@ -96,7 +96,7 @@ public static class WeatherBuilder
         weather.rain_particle = rain;
 
         var snow = engine.CreateObject("snow_particle", air);
-        snow.transform.localPosition = new Vector3(0f, 8f, 26f);
+        snow.transform.localPosition = new Vector3(0f, 8f, 22f);
         snow.transform.localRotation = down;
         WeatherLooks.Snow(snow.AddComponent<ParticleSystem>());
         weather.snow_particle = snow;
@@ -117,7 +117,7 @@ public static class WeatherBuilder
         {
             var place = WeatherLooks.FlashPlaces[k];
             var o = engine.CreateObject($"lightning_particle_{k + 1}");
-            o.transform.position = place;
+            o.transform.position = new Vector3(place.X, WeatherLooks.GlowHeight, place.Z);
             var glow = o.AddComponent<ParticleSystem>();
             WeatherLooks.LightningGlow(glow);
             var light = o.AddComponent<Light>();
@@ -128,9 +128,10 @@ public static class WeatherBuilder
 
             var bolt = engine.CreateObject($"lightning_bolt_{k + 1}", o);
             var shape = bolt.AddComponent<MeshRenderer>();
-            shape.mesh = BuiltOnce.Get(engine, "stadium mesh " + bolt.name, () => WeatherLooks.Bolt(k, place.Y - 12f).Build());
+            shape.mesh = BuiltOnce.Get(engine, "stadium mesh " + bolt.name, () => WeatherLooks.Bolt(k, place.Y - WeatherLooks.BoltBottom).Build());
             shape.material = boltMaterial;
             bolt.transform.rotation = Quaternion.Identity;
+            bolt.transform.position = place;
             bolt.SetActive(false);
 
             var thunder = o.AddComponent<AudioSource>();

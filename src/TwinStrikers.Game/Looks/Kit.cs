@@ -1,6 +1,6 @@
 using TwinStrikers.Engine.Core;
 
-namespace TwinStrikers.Game.Scenes.Figures;
+namespace TwinStrikers.Game.Looks;
 
 /// <summary>The colours a figure wears.</summary>
 public sealed record Kit(Color Shirt, Color Shorts, Color Socks, Color Skin, Color Hair)
