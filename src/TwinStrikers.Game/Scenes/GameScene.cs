@@ -30,7 +30,7 @@ public static class GameScene
         var sounds = BuiltOnce.Get(engine, "sounds", () => new SoundBank());
         var controllerObject = engine.CreateObject("GoalieController");
         var gc = controllerObject.AddComponent<GameController>();
-        StadiumBuilder.Build(engine, controllerObject);
+        var stadium = StadiumBuilder.Build(engine, controllerObject);
         controllerObject.AddComponent<HairstyleSelectMenuScript>();
         engine.CreateObject("LevelSaveScript").AddComponent<LevelSaveScript>();
 
@@ -96,7 +96,7 @@ public static class GameScene
 
         HudBuilder.Build(engine, gc);
         LevelSetup.Build(engine, controllerObject, main);
-        WeatherBuilder.Build(engine, gc, sounds);
+        WeatherBuilder.Build(engine, gc, sounds, stadium);
         PresentationSetup.Attach(engine, gc);
     }
 

@@ -64,7 +64,8 @@ public sealed class ReplayWriter : IDisposable
         if (closed) return;
         frames++;
         var inv = CultureInfo.InvariantCulture;
-        line.Clear().Append(frames).Append(" tick ").Append(seconds.ToString("R", inv));
+        // Formatted in place (the shortest text that reads back to the same float): a frame of recording allocates nothing.
+        line.Clear().Append(frames).Append(" tick ").Append(inv, $"{seconds}");
         var first = true;
         foreach (var (name, key) in ReplayReader.KeyNames)
         {
@@ -95,7 +96,7 @@ public sealed class ReplayWriter : IDisposable
     private void AppendPoint(string label, Vector2 p)
     {
         var inv = CultureInfo.InvariantCulture;
-        line.Append(label).Append(p.X.ToString("R", inv)).Append(';').Append(p.Y.ToString("R", inv));
+        line.Append(label).Append(inv, $"{p.X};{p.Y}");
     }
 
     private void Event(string kind, string? args)

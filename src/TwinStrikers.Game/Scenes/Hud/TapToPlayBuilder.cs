@@ -55,6 +55,10 @@ internal static class TapToPlayBuilder
         OfferContents(engine, reward.gameObject, "reward_150_gold", Color.White, rotating: true);
         gc.reward_150_gold_button = reward.gameObject;
         var inactive = Image(engine, tap.gameObject, "reward_150_gold_button_inactive", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Grey, "button");
+        // A button that never acts: a press on the greyed offer stops here instead of reaching tap to play beneath it.
+        var greyed = inactive.gameObject.AddComponent<UiButton>();
+        greyed.interactable = false;
+        greyed.disabledTint = Color.White;
         inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
         OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f), rotating: false);
         inactive.gameObject.SetActive(false);

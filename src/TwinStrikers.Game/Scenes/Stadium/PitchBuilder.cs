@@ -13,7 +13,7 @@ internal static class PitchBuilder
     internal const float LineY = 0.03f;
     internal const float LineWidth = 0.22f;
 
-    public static void Pitch(GameEngine engine)
+    public static void Pitch(GameEngine engine, StadiumParts parts)
     {
         var length = GrassFrontZ - GrassBackZ;
         var centre = new Vector3(0f, -0.5f, (GrassFrontZ + GrassBackZ) * 0.5f);
@@ -41,13 +41,15 @@ internal static class PitchBuilder
         };
         snow.AddComponent<BoxCollider>();
         snow.SetActive(false);
+        (parts.GroundNormal, parts.GroundSnow) = (pitch, snow);
     }
 
-    public static void Lines(GameEngine engine)
+    public static void Lines(GameEngine engine, StadiumParts parts)
     {
-        Static(engine, "whitelines_normal", () => PitchLines(Color.White), new Material("whitelines", Color.White) { unlit = true });
+        parts.WhitelinesNormal = Static(engine, "whitelines_normal", () => PitchLines(Color.White), new Material("whitelines", Color.White) { unlit = true });
         var snowLines = Static(engine, "whitelines_snow", () => PitchLines(new Color(0.55f, 0.6f, 0.7f)), new Material("whitelines_snow", Color.White) { unlit = true });
         snowLines.SetActive(false);
+        parts.WhitelinesSnow = snowLines;
     }
 
     private static MeshBuilder PitchLines(Color white)

@@ -12,12 +12,13 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// <summary>The scoreboard on the roof behind the goal, its texts and its fireworks.</summary>
 internal static class ScoreboardBuilder
 {
-    public static void Scoreboard(GameEngine engine, ScoreboardController board)
+    public static void Scoreboard(GameEngine engine, ScoreboardController board, StadiumParts parts)
     {
         // Mounted on the front edge of the roof behind the goal, above the heads of the front rows.
         var root = engine.CreateObject("scoreboard");
         root.transform.position = new Vector3(0f, 0f, EndStandZ + 1.6f);
         var pole = engine.CreateObject("scoreboard_pole", root);
+        parts.ScoreboardPole = pole;
 
         var y = EndStand.FrontHeight + EndStand.Rows * EndStand.StepRise + 3.4f;
         Static(engine, "scoreboard_frame", () => Frame(y), new Material("scoreboard_frame", Color.White), pole);

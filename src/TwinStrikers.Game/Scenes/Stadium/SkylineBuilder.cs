@@ -8,8 +8,8 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// <summary>Hills and a town beyond the stands.</summary>
 internal static class SkylineBuilder
 {
-    public static void Skyline(GameEngine engine, Random random) =>
-        Static(engine, "backdrop_1", () => Buildings(random), new Material("backdrop", Color.White) { unlit = true });
+    public static void Skyline(GameEngine engine, Random random, StadiumParts parts) =>
+        parts.Backdrop = Static(engine, "backdrop_1", () => Buildings(random), new Material("backdrop", Color.White) { unlit = true });
 
     private static MeshBuilder Buildings(Random random)
     {

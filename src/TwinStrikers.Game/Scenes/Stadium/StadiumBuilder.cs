@@ -24,23 +24,25 @@ public static class StadiumBuilder
     internal const float GrassBackZ = -62f;
     internal const float GrassFrontZ = 110f;
 
-    /// <summary>Builds the stadium's objects; the scoreboard's component goes on <paramref name="controllerObject"/> ("GoalieController").</summary>
-    public static void Build(GameEngine engine, SceneObject controllerObject)
+    /// <summary>Builds the stadium's objects; the scoreboard's component goes on <paramref name="controllerObject"/> ("GoalieController"). Returns the parts the weather switches.</summary>
+    public static StadiumParts Build(GameEngine engine, SceneObject controllerObject)
     {
         // Fixed local sequences, one for each builder that draws: the crowd looks the same every load, the engine's random
         // draws stay the match's own, and a builder whose meshes are kept from an earlier load draws nothing.
         const int seed = 20240611;
         var board = controllerObject.AddComponent<ScoreboardController>();
+        var parts = new StadiumParts();
 
-        SkyBuilder.Sky(engine);
-        SkyBuilder.Lights(engine);
-        PitchBuilder.Pitch(engine);
-        PitchBuilder.Lines(engine);
-        StandBuilder.Stands(engine, new Random(seed));
+        SkyBuilder.Sky(engine, parts);
+        SkyBuilder.Lights(engine, parts);
+        PitchBuilder.Pitch(engine, parts);
+        PitchBuilder.Lines(engine, parts);
+        StandBuilder.Stands(engine, new Random(seed), parts);
         FloodlightBuilder.Floodlights(engine);
         BoardBuilder.AdvertisingBoards(engine);
-        SkylineBuilder.Skyline(engine, new Random(seed + 1));
-        ScoreboardBuilder.Scoreboard(engine, board);
+        SkylineBuilder.Skyline(engine, new Random(seed + 1), parts);
+        ScoreboardBuilder.Scoreboard(engine, board, parts);
         CrowdBuilder.Spectators(engine, new Random(seed + 2));
+        return parts;
     }
 }

@@ -19,7 +19,7 @@ internal static class StandBuilder
     internal const float EndStandZ = 108.5f;
     internal const float CrowdFromZ = 20f;
 
-    public static void Stands(GameEngine engine, Random random)
+    public static void Stands(GameEngine engine, Random random, StadiumParts parts)
     {
         var seatA = Color.FromBytes(40, 70, 150);
         var seatB = Color.FromBytes(55, 90, 175);
@@ -39,7 +39,9 @@ internal static class StandBuilder
             var length = GrassFrontZ - GrassBackZ;
             Static(engine, $"tribune_{name}", () => StandMesh(SideStand, origin, across, along, length, seatA, seatB, concrete), standMaterial);
             Static(engine, $"crowd_{name}", () => CrowdMesh(SideStand, origin, across, along, length, random, 1.05f, 0.18f), crowdMaterial);
-            Static(engine, $"{name}_tribune_cover", () => RoofMesh(SideStand, origin, across, along, length), roofMaterial);
+            var cover = Static(engine, $"{name}_tribune_cover", () => RoofMesh(SideStand, origin, across, along, length), roofMaterial);
+            if (side < 0f) parts.LeftTribuneCover = cover;
+            else parts.RightTribuneCover = cover;
         }
 
         {
@@ -49,7 +51,7 @@ internal static class StandBuilder
             var origin = new Vector3(width * 0.5f, 0f, EndStandZ);
             Static(engine, "tribune_back", () => StandMesh(EndStand, origin, across, along, width, seatA, seatB, concrete), standMaterial);
             Static(engine, "crowd_back", () => CrowdMesh(EndStand, origin, across, along, width, random, 0.95f, 0.1f, skipFrontRowsNearMiddle: true), crowdMaterial);
-            Static(engine, "back_tribune_cover", () => RoofMesh(EndStand, origin, across, along, width), roofMaterial);
+            parts.BackTribuneCover = Static(engine, "back_tribune_cover", () => RoofMesh(EndStand, origin, across, along, width), roofMaterial);
         }
     }
 

@@ -15,26 +15,25 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// </summary>
 public static class WeatherBuilder
 {
-    /// <summary>Builds the "WeatherController" object; <paramref name="sounds"/> gives the thunder and the rain.</summary>
-    public static WeatherController Build(GameEngine engine, GameController gc, SoundBank sounds)
+    /// <summary>Builds the "WeatherController" object over the <paramref name="stadium"/>'s parts; <paramref name="sounds"/> gives the thunder and the rain.</summary>
+    public static WeatherController Build(GameEngine engine, GameController gc, SoundBank sounds, StadiumParts stadium)
     {
         var weather = engine.CreateObject("WeatherController").AddComponent<WeatherController>();
-        // What the scene editor would wire: the stadium's objects by their names, whether active or not (a lookup by
-        // name at run time finds only active objects, and some of these start inactive).
-        weather.left_tribune_cover = Built(engine, "left_tribune_cover");
-        weather.right_tribune_cover = Built(engine, "right_tribune_cover");
-        weather.back_tribune_cover = Built(engine, "back_tribune_cover");
-        weather.backdrop_1 = Built(engine, "backdrop_1");
-        weather.ground_normal = Built(engine, "ground_normal");
-        weather.ground_snow = Built(engine, "ground_snow");
-        weather.whitelines_normal = Built(engine, "whitelines_normal");
-        weather.whitelines_snow = Built(engine, "whitelines_snow");
-        weather.light_1 = Built(engine, "light_1");
-        weather.light_2 = Built(engine, "light_2");
-        weather.light_3 = Built(engine, "light_3");
-        weather.night_light = Built(engine, "night_light");
-        weather.scoreboard_pole = Built(engine, "scoreboard_pole");
-        weather.default_skybox = engine.Render.skybox;
+        // What the scene editor would wire: the stadium's own objects, from the stadium's build.
+        weather.left_tribune_cover = stadium.LeftTribuneCover;
+        weather.right_tribune_cover = stadium.RightTribuneCover;
+        weather.back_tribune_cover = stadium.BackTribuneCover;
+        weather.backdrop_1 = stadium.Backdrop;
+        weather.ground_normal = stadium.GroundNormal;
+        weather.ground_snow = stadium.GroundSnow;
+        weather.whitelines_normal = stadium.WhitelinesNormal;
+        weather.whitelines_snow = stadium.WhitelinesSnow;
+        weather.light_1 = stadium.Light1;
+        weather.light_2 = stadium.Light2;
+        weather.light_3 = stadium.Light3;
+        weather.night_light = stadium.NightLight;
+        weather.scoreboard_pole = stadium.ScoreboardPole;
+        weather.default_skybox = stadium.DaySky;
         weather.night_skybox = WeatherLooks.NightSky();
 
         if (weather.night_light != null)
@@ -49,15 +48,6 @@ public static class WeatherBuilder
         Falling(engine, gc, weather, sounds);
         Lightning(engine, weather, sounds);
         return weather;
-    }
-
-    /// <summary>The first object named <paramref name="name"/> built so far, active or not.</summary>
-    private static SceneObject? Built(GameEngine engine, string name)
-    {
-        var objects = engine.Objects;
-        for (var i = 0; i < objects.Count; i++)
-            if (!objects[i].IsDestroyed && objects[i].name == name) return objects[i];
-        return null;
     }
 
     private static void BallLooks(GameEngine engine, GameController gc, WeatherController weather)
