@@ -35,9 +35,12 @@ internal sealed class ParticleRenderer : IDisposable
         var right = Vector3.Transform(Vector3.UnitX, camera.Rotation);
         var up = Vector3.Transform(Vector3.UnitY, camera.Rotation);
 
+        // Rain and snow fill a block of air around the camera: the drops outside the view are not sent at all.
+        var frustum = Frustum.From(camera.View * camera.Projection);
         RlglTexture.Begin(DrawMode.Quads, dot.Id);
         foreach (var p in feed.Quads)
         {
+            if (!frustum.Sees(p.Position, p.Size * 0.5f + p.Streak.Length() * 0.5f)) continue;
             if (p.Streak != Vector3.Zero)
             {
                 Streak(p, camera.Position);

@@ -178,7 +178,9 @@ public sealed class FilePreferences : IPreferences
         for (var n = 2; Taken(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(FilePath, aside);
+            // A folder in the file's place is set aside just the same, so that saves can go on.
+            if (Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget == null) Directory.Move(FilePath, aside);
+            else File.Move(FilePath, aside);
             MovedAsidePath = aside;
             Write($"preferences: '{FilePath}' is unreadable ({reason}); moved it to '{aside}' and started from defaults");
         }

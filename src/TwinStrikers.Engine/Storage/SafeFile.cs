@@ -91,7 +91,10 @@ internal static class SafeFile
             reason = $"it is not a regular file but {kind}";
             return null;
         }
-        return new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
+        // The stream writes at its own position: start it at the end, where O_APPEND writes anyway on Linux.
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
     }
 
     /// <summary>

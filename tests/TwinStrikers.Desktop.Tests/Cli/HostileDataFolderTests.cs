@@ -27,7 +27,8 @@ public class HostileDataFolderTests
         new("prefs.json links to /dev/zero", (d, _) => Link("/dev/zero", d, Prefs), "is not a regular file but a character device", d => AsideIsLink(d, "/dev/zero")),
         new("prefs.json links to /dev/urandom", (d, _) => Link("/dev/urandom", d, Prefs), "is not a regular file but a character device", d => AsideIsLink(d, "/dev/urandom")),
         new("prefs.json is a FIFO", (d, _) => Fifo(d, Prefs), "is not a regular file but a FIFO", d => Assert.Single(Aside(d))),
-        new("prefs.json is a folder", (d, _) => Directory.CreateDirectory(Path.Combine(d, Prefs, "inner")), "is not a regular file but a directory"),
+        new("prefs.json is a folder", (d, _) => Directory.CreateDirectory(Path.Combine(d, Prefs, "inner")), "is not a regular file but a directory",
+            d => Assert.True(File.Exists(Path.Combine(Assert.Single(Aside(d)), "inner")) || Directory.Exists(Path.Combine(Assert.Single(Aside(d)), "inner")))),
         new("prefs.json is larger than 1 MiB", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(1 << 20)), "is larger than 1 MiB",
             d => Assert.True(new FileInfo(Assert.Single(Aside(d))).Length > 1 << 20)),
         new("prefs.json links to a file outside", (d, o) => { File.WriteAllText(o, "{\"gamelevel\": 3}"); Link(o, d, Prefs); }, null,
@@ -84,11 +85,8 @@ public class HostileDataFolderTests
         Assert.Equal(["data", Outside], Directory.GetFileSystemEntries(root.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         // The save is a regular file of the folder's own, whatever stood in its place.
         var saved = new FileInfo(Path.Combine(dir, Prefs));
-        if (!Directory.Exists(saved.FullName))
-        {
-            Assert.Null(saved.LinkTarget);
-            Assert.StartsWith("{", File.ReadAllText(saved.FullName), StringComparison.Ordinal);
-        }
+        Assert.Null(saved.LinkTarget);
+        Assert.StartsWith("{", File.ReadAllText(saved.FullName), StringComparison.Ordinal);
         Assert.DoesNotContain(Directory.GetFiles(dir), f => Path.GetFileName(f).EndsWith(".tmp", StringComparison.Ordinal) && new FileInfo(f).LinkTarget == null);
         hostile.Check?.Invoke(dir);
     }
