@@ -10,15 +10,17 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly Program single;
     private readonly Program instanced;
     private readonly Program vertexLit;
+    private readonly Program vertexLitInstanced;
 
     public LitShader(Action<string> log)
     {
         single = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment), false);
         instanced = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexInstanced, LitShaderSource.Fragment), true);
         vertexLit = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexLit, LitShaderSource.VertexLitFragment), false);
+        vertexLitInstanced = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexLitInstanced, LitShaderSource.VertexLitFragment), true);
         IsLit = Raylib.IsShaderValid(single.Shader);
         SupportsInstancing = IsLit && Raylib.IsShaderValid(instanced.Shader);
-        SupportsVertexLit = IsLit && Raylib.IsShaderValid(vertexLit.Shader);
+        SupportsVertexLit = IsLit && Raylib.IsShaderValid(vertexLit.Shader) && (!SupportsInstancing || Raylib.IsShaderValid(vertexLitInstanced.Shader));
         if (!IsLit) log("renderer: the lighting shader did not compile; drawing unlit");
         else if (!SupportsInstancing) log("renderer: the instancing shader did not compile; drawing one mesh at a time");
     }
@@ -28,7 +30,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool SupportsInstancing { get; }
 
-    /// <summary>True when the cheaper program for untextured static geometry compiled.</summary>
+    /// <summary>True when the cheaper programs for flat-faced geometry compiled (the instanced one too, where instancing works).</summary>
     public bool SupportsVertexLit { get; }
 
     public Shader Single => IsLit ? single.Shader : default;
@@ -37,12 +39,18 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader VertexLitShader => vertexLit.Shader;
 
+    public Shader VertexLitInstancedShader => vertexLitInstanced.Shader;
+
     public void SetFrame(in FrameLighting frame)
     {
         if (!IsLit) return;
         single.SetFrame(frame);
         if (SupportsInstancing) instanced.SetFrame(frame);
-        if (SupportsVertexLit) vertexLit.SetFrame(frame);
+        if (SupportsVertexLit)
+        {
+            vertexLit.SetFrame(frame);
+            if (SupportsInstancing) vertexLitInstanced.SetFrame(frame);
+        }
     }
 
     public void SetMaterial(bool forInstanced, in MaterialKey m)
@@ -51,9 +59,9 @@ internal sealed unsafe class LitShader : IDisposable
         (forInstanced ? instanced : single).SetMaterial(m);
     }
 
-    public void SetVertexLitMaterial(in MaterialKey m)
+    public void SetVertexLitMaterial(bool forInstanced, in MaterialKey m)
     {
-        if (SupportsVertexLit) vertexLit.SetMaterial(m);
+        if (SupportsVertexLit) (forInstanced ? vertexLitInstanced : vertexLit).SetMaterial(m);
     }
 
     public void Dispose()
@@ -61,6 +69,7 @@ internal sealed unsafe class LitShader : IDisposable
         if (Raylib.IsShaderValid(single.Shader)) Raylib.UnloadShader(single.Shader);
         if (Raylib.IsShaderValid(instanced.Shader)) Raylib.UnloadShader(instanced.Shader);
         if (Raylib.IsShaderValid(vertexLit.Shader)) Raylib.UnloadShader(vertexLit.Shader);
+        if (Raylib.IsShaderValid(vertexLitInstanced.Shader)) Raylib.UnloadShader(vertexLitInstanced.Shader);
     }
 
     private sealed class Program

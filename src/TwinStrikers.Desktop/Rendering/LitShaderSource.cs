@@ -29,17 +29,39 @@ internal static class LitShaderSource
         """;
 
     /// <summary>
-    /// For untextured static geometry (the stands, the crowd, boards, lines, the skyline): the light is worked out at
-    /// the vertices, which on their flat faces gives the very same colour, and each pixel only adds the fog.
+    /// For flat-faced geometry (boxes, planes and the merged static meshes): the light is worked out at the vertices,
+    /// which on a flat face gives the very same colour as per pixel, and each pixel only reads the texture and adds the
+    /// fog. <see cref="VertexLitInstanced"/> is the same for instanced draws.
     /// </summary>
-    public const string VertexLit = """
-        #version 330
+    public const string VertexLit = "#version 330\n" + VertexLitInputs + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            Light(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitInstanced = "#version 330\n" + VertexLitInputs + """
+        in mat4 instanceTransform;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            Light(world.xyz, normalize(cofactor * vertexNormal * sign(dot(m[0], cofactor[0]))));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string VertexLitInputs = """
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform int unlit;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -49,15 +71,14 @@ internal static class LitShaderSource
         uniform vec4 pointPositionRange[4];
         uniform vec3 pointColor[4];
         out vec3 fragFromEye;
+        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
-        void main()
+        void Light(vec3 world, vec3 n)
         {
-            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 light = vec3(1.0);
             if (unlit == 0)
             {
-                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
                 light = ambientColor + lightColor * max(dot(n, -lightDirection), 0.0);
                 for (int i = 0; i < pointCount; i++)
                 {
@@ -68,27 +89,35 @@ internal static class LitShaderSource
                 }
             }
             fragFromEye = world - viewPosition;
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragLight = light;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+
         """;
 
     public const string VertexLitFragment = """
         #version 330
         in vec3 fragFromEye;
+        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 stripeColor;
+        uniform vec4 texTransform;
         uniform vec3 emission;
+        uniform int picture;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec3 c = colDiffuse.rgb * fragColor.rgb * fragLight + emission;
+            vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
+            vec3 base = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragColor.rgb;
+            vec3 c = base * fragLight + emission;
             float fog = clamp((length(fragFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragColor.a);
+            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragColor.a * t.a);
         }
         """;
 

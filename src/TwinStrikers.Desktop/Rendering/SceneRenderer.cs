@@ -32,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RlMaterial singleMaterial;
     private RlMaterial instancedMaterial;
     private RlMaterial vertexLitMaterial;
+    private RlMaterial vertexLitInstancedMaterial;
     // Sorting by a comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
     private readonly Comparison<TransparentDraw> farFirst = FarFirst;
     private readonly Comparison<Batch> nearFirst = NearFirst;
@@ -45,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         singleMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial = Raylib.LoadMaterialDefault();
         vertexLitMaterial = Raylib.LoadMaterialDefault();
+        vertexLitInstancedMaterial = Raylib.LoadMaterialDefault();
         particles = new ParticleRenderer();
     }
 
@@ -54,7 +56,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private LitShader CompileShader()
     {
         var s = new LitShader(log);
-        if (s.SupportsVertexLit) vertexLitMaterial.Shader = s.VertexLitShader;
+        if (s.SupportsVertexLit)
+        {
+            vertexLitMaterial.Shader = s.VertexLitShader;
+            vertexLitInstancedMaterial.Shader = s.VertexLitInstancedShader;
+        }
         if (s.IsLit) singleMaterial.Shader = s.Single;
         if (s.SupportsInstancing) instancedMaterial.Shader = s.Instanced;
         shader = s;
@@ -118,6 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.MemFree(singleMaterial.Maps);
         Raylib.MemFree(instancedMaterial.Maps);
         Raylib.MemFree(vertexLitMaterial.Maps);
+        Raylib.MemFree(vertexLitInstancedMaterial.Maps);
     }
 
     private static EngineCamera? FindCamera(GameEngine engine)
@@ -236,14 +243,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var shape = mr.mesh.Shape;
                 if (shape == PrimitiveShape.Custom)
                 {
-                    // Custom meshes are the merged static geometry: untextured, it takes the light at its vertices.
-                    var vertexLit = look.Texture == null && Shader.SupportsVertexLit;
                     var pieces = meshes.GetCustom(mr.mesh);
                     for (var i = 0; i < pieces.Count; i++)
                     {
                         var piece = pieces[i];
                         var at = Vector3.Transform(piece.Centre, world);
-                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at, piece.Radius * scale, vertexLit);
+                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at, piece.Radius * scale, BatchKind.Merged);
                     }
                     continue;
                 }
@@ -257,7 +262,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     PrimitiveShape.Quad => MeshCache.Primitive.Quad,
                     _ => MeshCache.Primitive.Cube,
                 };
-                Add(meshes.Get(gpu), look, world, centre, 0.87f * scale, false);
+                var kind = gpu is MeshCache.Primitive.Cube or MeshCache.Primitive.Plane or MeshCache.Primitive.Quad ? BatchKind.FlatFaces : BatchKind.Curved;
+                Add(meshes.Get(gpu), look, world, centre, 0.87f * scale, kind);
             }
         }
     }
@@ -268,7 +274,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return 0.5f * scale / depth * focal;
     }
 
-    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre, float radius, bool vertexLit)
+    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre, float radius, BatchKind kind)
     {
         MeshesDrawn++;
         Triangles += mesh.TriangleCount;
@@ -279,7 +285,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (!batches.TryGetValue((mesh.VaoId, look), out var batch))
         {
-            batch = new Batch(mesh, look, vertexLit, batchesMade++);
+            batch = new Batch(mesh, look, kind, batchesMade++);
             batches[(mesh.VaoId, look)] = batch;
         }
         if (batch.Count == 0)
@@ -295,15 +301,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
+        var s = Shader;
         foreach (var b in used)
         {
-            if (b.VertexLit)
+            // Flat faces take the same light at their vertices as at every pixel; point lights vary across the big
+            // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
+            if (s.SupportsVertexLit && (b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0)))
             {
-                Prepare(ref vertexLitMaterial, b.Look);
-                Shader.SetVertexLitMaterial(b.Look);
+                var many = b.Count >= 2 && s.SupportsInstancing;
+                ref var material = ref many ? ref vertexLitInstancedMaterial : ref vertexLitMaterial;
+                Prepare(ref material, b.Look);
+                s.SetVertexLitMaterial(many, b.Look);
+                if (many)
+                {
+                    Raylib.DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+                    DrawCalls++;
+                    continue;
+                }
                 for (var i = 0; i < b.Count; i++)
                 {
-                    Raylib.DrawMesh(b.Mesh, vertexLitMaterial, b.Transforms[i]);
+                    Raylib.DrawMesh(b.Mesh, material, b.Transforms[i]);
                     DrawCalls++;
                 }
                 continue;
@@ -361,14 +378,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
 
-    private sealed class Batch(RlMesh mesh, MaterialKey look, bool vertexLit, int order)
+    private enum BatchKind { Curved, FlatFaces, Merged }
+
+    private sealed class Batch(RlMesh mesh, MaterialKey look, BatchKind kind, int order)
     {
         /// <summary>When the batch was first made: equally near batches keep one order, so coplanar faces do not flicker.</summary>
         public int Order { get; } = order;
 
         public RlMesh Mesh { get; } = mesh;
         public MaterialKey Look { get; } = look;
-        public bool VertexLit { get; } = vertexLit;
+        /// <summary>Curved primitives, flat-faced primitives, or pieces of the merged static meshes.</summary>
+        public BatchKind Kind { get; } = kind;
 
         /// <summary>How far from the camera the nearest of this frame's draws may reach.</summary>
         public float Nearest { get; set; }
