@@ -13,7 +13,7 @@ public class PauseWindowTests
         var shot = Path.Combine(dir, "paused.png");
         // The player presses a key in the window, then a second window takes the focus.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2/a" --exit-after 270 --screenshot-at "260:$3" &
+            dotnet "$1" --data-dir "$2/a" --exit-after 420 --screenshot-at "410:$3" &
             pid=$!
             {{PlayerSession.FindWindow}}
             first=$wid
