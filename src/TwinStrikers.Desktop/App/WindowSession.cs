@@ -258,6 +258,11 @@ public sealed class WindowSession : IDisposable
             frameInput = new TwinStrikers.Engine.Input.InputFrame { PointerPosition = frameInput.PointerPosition };
         }
         touched |= pressed || frameInput.AnyKey;
+        if (card != null && !settingsOpen)
+        {
+            // An advert covers the screen: no key reaches the game behind it either, so Space cannot start a match under it.
+            frameInput = new TwinStrikers.Engine.Input.InputFrame { PointerPosition = frameInput.PointerPosition };
+        }
         if (card != null && pressed && !e.IsPaused && !card.SkipRequested)
         {
             AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);

@@ -185,8 +185,23 @@ public sealed class ParticleSystem : Script
         if (!paused) Advance(Time.deltaTime);
     }
 
-    private List<ParticleSystem> Family(bool withChildren) =>
-        withChildren ? gameObject.GetComponentsInChildren<ParticleSystem>() : [this];
+    // Kept and refilled on every call, so that playing an effect in the middle of a match allocates nothing.
+    private readonly List<ParticleSystem> family = new();
+
+    private List<ParticleSystem> Family(bool withChildren)
+    {
+        family.Clear();
+        if (withChildren) Collect(gameObject, family);
+        else family.Add(this);
+        return family;
+
+        static void Collect(SceneObject o, List<ParticleSystem> into)
+        {
+            foreach (var c in o.Components)
+                if (c is ParticleSystem ps) into.Add(ps);
+            foreach (var child in o.transform.Children) Collect(child.gameObject, into);
+        }
+    }
 
     private void PlaySelf()
     {

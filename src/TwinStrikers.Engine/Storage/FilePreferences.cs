@@ -6,9 +6,10 @@ namespace TwinStrikers.Engine.Storage;
 
 /// <summary>
 /// The preferences store kept in <see cref="FileName"/> in the data folder, a small JSON object of key → integer.
-/// Writes are seen at once; <see cref="Save"/> writes a temporary file next to the real one, flushes it to disk and
-/// renames it over the old file, so a kill at any moment leaves either the old file or the new one.
-/// A file that cannot be read is moved aside (never deleted) and the store starts from defaults; a data folder
+/// Writes are seen at once; <see cref="Save"/> writes a temporary file next to the real one (a fresh name, created
+/// new, never through a link), flushes it to disk and renames it over the old file, so a kill at any moment leaves
+/// either the old file or the new one. A file that cannot be read (a FIFO, a device, a folder, more than
+/// <see cref="MaxFileBytes"/>, broken JSON) is moved aside (never deleted) and the store starts from defaults; a data folder
 /// that cannot be created or written leaves the store in memory. Each such event is one log line.
 /// </summary>
 public sealed class FilePreferences : IPreferences

@@ -7,7 +7,7 @@ namespace TwinStrikers.Desktop.Tests.App;
 public class SettingsWindowTests
 {
     [Fact]
-    public void The_gear_opens_the_card_M_mutes_F11_goes_full_screen_and_the_next_start_remembers_it()
+    public void The_gear_opens_the_card_M_mutes_F11_goes_full_screen_Alt_Enter_comes_back_and_each_start_remembers()
     {
         if (!PlayerSession.Available) return; // needs a virtual display and real X events
         var dir = ProbeRunner.NewFolder("settings");
@@ -16,22 +16,31 @@ public class SettingsWindowTests
         var full = Path.Combine(dir, "full.png");
         // Quick presses and clicks, as xdotool sends them. The gear sits in the bottom-left corner of the 540×960 window.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 330 --screenshot-at "250:$3" &
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 260 --screenshot-at "220:$3" > "$2.first.out" &
             pid=$!
             {{PlayerSession.FindWindow}}
-            sleep 3
+            # Click once the tap-to-play screen is up, however fast the machine draws.
+            for i in $(seq 400); do grep -q Level_Creation_Completed "$2.first.out" 2>/dev/null && break; sleep 0.05; done
+            sleep 0.2
             xdotool mousemove --window $wid 42 918 click 1
-            sleep 0.5
+            sleep 0.3
             xdotool windowfocus $wid; xdotool key m
             wait $pid
+            cat "$2.first.out"
             cat "$2/options.json"; echo
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 200 &
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 100 &
             pid=$!
             {{PlayerSession.FindWindow}}
-            sleep 1.5
+            sleep 0.8
             xdotool windowfocus $wid; xdotool key F11
             wait $pid
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 60 --screenshot-at "50:$4"
+            cp "$2/options.json" "$2/after-f11.json"
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 120 --screenshot-at "30:$4" &
+            pid=$!
+            {{PlayerSession.FindWindow}}
+            sleep 1.2
+            xdotool windowfocus $wid; xdotool keydown alt; xdotool key Return; xdotool keyup alt
+            wait $pid
             """, data, card, full);
         Assert.True(run.ExitCode == 0, run.ToString());
 
@@ -39,11 +48,17 @@ public class SettingsWindowTests
         var shot = PngImage.Load(card);
         Assert.True(shot.Fraction(0.1, 0.3, 0.9, 0.35, p => p.B > 40 && p.B < 90 && p.R < 40 && p.G < 50) > 0.6, "the settings card is shown");
 
-        using var options = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "options.json")));
+        using var options = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "after-f11.json")));
         Assert.Equal(1, options.RootElement.GetProperty("muted").GetInt32());
         Assert.Equal(1, options.RootElement.GetProperty("fullscreen").GetInt32());
         Assert.Equal(540, options.RootElement.GetProperty("window_width").GetInt32());
         var fullShot = PngImage.Load(full);
         Assert.Equal((1280, 1024), (fullShot.Width, fullShot.Height));
+
+        // Alt+Enter in the full-screen start brought the window back to its size, and that is remembered too.
+        using var last = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "options.json")));
+        Assert.Equal(0, last.RootElement.GetProperty("fullscreen").GetInt32());
+        Assert.Equal(540, last.RootElement.GetProperty("window_width").GetInt32());
+        Assert.Equal(960, last.RootElement.GetProperty("window_height").GetInt32());
     }
 }

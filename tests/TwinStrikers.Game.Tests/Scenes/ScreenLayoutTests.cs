@@ -65,7 +65,7 @@ public class ScreenLayoutTests
     }
 
     [Fact]
-    public void The_level_plate_leaves_the_top_of_the_screen_near_the_end_of_the_run_and_not_before()
+    public void The_top_bar_makes_way_for_the_scoreboard_near_the_end_of_the_run_and_not_before()
     {
         var f = GameFixture.Game();
         f.StartPlay();
@@ -74,12 +74,17 @@ public class ScreenLayoutTests
         var text = f.Engine.Find("level_text")!.GetComponent<UiRect>()!;
         var home = plate.anchoredPosition.Y;
 
-        Assert.True(f.Host.RunUntil(() => gc.expectedposition!.transform.position.Z >= GameController.EndOfRun - LevelPlatePlacement.LeaveBefore - 1f, 2000));
+        Assert.True(f.Host.RunUntil(() => gc.expectedposition!.transform.position.Z >= GameController.EndOfRun - TopBarPlacement.LeaveBefore - 1f, 2000));
         Assert.Equal(home, plate.anchoredPosition.Y);
         f.Host.Advance(1.5f);
 
         Assert.True(plate.anchoredPosition.Y > home + 400f, $"{plate.anchoredPosition}");
         Assert.Equal(plate.anchoredPosition, text.anchoredPosition);
+        // The coins go down below the scoreboard, all three together.
+        var coinY = f.Engine.Find("coin_plate")!.GetComponent<UiRect>()!.anchoredPosition.Y;
+        Assert.Equal(home - TopBarPlacement.CoinsDrop, coinY, 1);
+        Assert.Equal(coinY, f.Engine.Find("coin_amount_image")!.GetComponent<UiRect>()!.anchoredPosition.Y);
+        Assert.Equal(coinY, f.Engine.Find("coin_amount_text")!.GetComponent<UiRect>()!.anchoredPosition.Y);
     }
 
     [Theory]

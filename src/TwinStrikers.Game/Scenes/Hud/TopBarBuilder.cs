@@ -20,11 +20,12 @@ internal static class TopBarBuilder
 
         var coins = Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null);
         coins.cornerRadius = 75f;
-        var placement = plate.gameObject.AddComponent<LevelPlatePlacement>();
-        (placement.gamecontroller, placement.level_plate, placement.level_text, placement.coin_plate) =
-            (gc, plate.GetComponent<UiRect>(), gc.level_text.GetComponent<UiRect>(), coins.GetComponent<UiRect>());
         gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
         gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
+        var placement = plate.gameObject.AddComponent<TopBarPlacement>();
+        (placement.gamecontroller, placement.level_plate, placement.level_text) = (gc, plate.GetComponent<UiRect>(), gc.level_text.GetComponent<UiRect>());
+        (placement.coin_plate, placement.coin_image, placement.coin_text) =
+            (coins.GetComponent<UiRect>(), gc.coin_amount_image.GetComponent<UiRect>(), gc.coin_amount_text.GetComponent<UiRect>());
         gc.coin_amount_text.alignment = TextAlign.Left;
 
         gc.enemy_debug_text = Text(engine, canvas, "enemy_debug_text", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(760f, 60f), "", 40f);
