@@ -17,6 +17,9 @@ public sealed class UiImage : Component
     /// <summary>How the fill amount reveals the image.</summary>
     public FillMethod fillMethod { get; set; } = FillMethod.None;
 
+    /// <summary>Whether a press on the image stops there (true, the default) or passes to whatever lies beneath (a prompt, a read-out).</summary>
+    public bool catchesPresses { get; set; } = true;
+
     /// <summary>Round the corners of a plain rectangle (canvas units).</summary>
     public float cornerRadius { get; set; }
 }

@@ -61,7 +61,7 @@ public sealed class UiSystem
 
     /// <summary>
     /// The topmost UI rect drawn under <paramref name="pixel"/> that shows something (an enabled button, interactable
-    /// or not, or an enabled image that is not fully transparent), or null when the press falls on nothing.
+    /// or not, or an enabled image that is not fully transparent and catches presses), or null when the press falls on nothing.
     /// </summary>
     public UiRect? Pick(Vector2 pixel)
     {
@@ -112,7 +112,7 @@ public sealed class UiSystem
     }
 
     private static bool ShowsSomething(SceneObject o) =>
-        o.GetComponent<UiButton>() is { Enabled: true } || o.GetComponent<UiImage>() is { Enabled: true } image && image.color.A > 0.002f;
+        o.GetComponent<UiButton>() is { Enabled: true } || o.GetComponent<UiImage>() is { Enabled: true, catchesPresses: true } image && image.color.A > 0.002f;
 
     private static void FindMain(Transform t, ref UiButton? main)
     {

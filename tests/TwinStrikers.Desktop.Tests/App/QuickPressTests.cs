@@ -32,5 +32,7 @@ public class QuickPressTests
         // Every click on TAP TO PLAY and every Space on the title started the match; every Escape and RETRY reloaded.
         Assert.Equal(rounds * 2 + 1 + 2, lines.Count(l => l.EndsWith(" started", StringComparison.Ordinal)));
         Assert.Equal(rounds * 2 + 2, lines.Count(l => l.EndsWith(" scene", StringComparison.Ordinal)));
+        // Every click on SHOP opened the shop, and every click on its X closed it.
+        Assert.Equal(rounds, lines.Count(l => l.EndsWith(" shop closed", StringComparison.Ordinal)));
     }
 }

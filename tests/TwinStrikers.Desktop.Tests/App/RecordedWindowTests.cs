@@ -71,4 +71,36 @@ public class RecordedWindowTests
         Assert.Equal((540, 960), (PngImage.Load(early).Width, PngImage.Load(early).Height));
         Assert.Equal((720, 900), (PngImage.Load(late).Width, PngImage.Load(late).Height));
     }
+
+    [Fact]
+    public void A_session_killed_mid_game_leaves_its_replay_in_the_data_folder_whole_but_for_the_end()
+    {
+        if (!PlayerSession.Available) return; // needs a virtual display
+        var dir = ProbeRunner.NewFolder("killed");
+        var data = Path.Combine(dir, "data");
+        var run = PlayerSession.Run(dir, """
+            dotnet "$1" --autoplay --seed 8 --data-dir "$2" > "$2.out" &
+            pid=$!
+            for i in $(seq 400); do grep -q Level_Creation_Completed "$2.out" 2>/dev/null && break; sleep 0.05; done
+            sleep 0.5
+            kill -9 $pid
+            wait $pid
+            cat "$2.out"
+            exit 0
+            """, data);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(data, "replays"), "*.replay"));
+        var windowLog = run.StandardOutput.Split('\n').Where(l => l.StartsWith("frame=", StringComparison.Ordinal)).ToList();
+
+        var refused = Cli.CliRun.Of("replay", file);
+        Assert.Equal(2, refused.Code);
+        Assert.Contains("cut short", Assert.Single(refused.Err), StringComparison.Ordinal);
+
+        // Its whole lines replay to the log the window wrote before it was killed.
+        var played = Cli.CliRun.Of("replay", file, "--partial");
+        Assert.Equal(0, played.Code);
+        var lines = played.Out.Where(l => l.Contains(" log: ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(lines, l => l.EndsWith(" log: Level_Creation_Completed", StringComparison.Ordinal));
+        Assert.Equal(windowLog.Take(lines.Count), lines);
+    }
 }

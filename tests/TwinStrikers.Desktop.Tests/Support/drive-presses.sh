@@ -1,6 +1,7 @@
 #!/bin/bash
 # Plays the game in the window probe with real X events, as quick as xdotool makes them (press and release back to
-# back, so both land between two frames): per round a click on TAP TO PLAY, Escape, Space on the title, Escape; then
+# back, so both land between two frames): per round a click on SHOP and one on the shop's X, a click on TAP TO PLAY,
+# Escape, Space on the title, Escape; then
 # twice a click on RETRY after the level fails and a click on TAP TO PLAY. Each press waits for its effect in the
 # probe's report; "lost: WHAT" says which press did nothing. Prints the report lines at the end.
 # Usage: drive-presses.sh PROBE.dll FOLDER [ROUNDS]
@@ -15,6 +16,13 @@ for _ in $(seq 100); do win=$(xdotool search --pid $pid --name "Twin Strikers" 2
 titles=1; starts=0; scenes=0
 wait_for " title " 1 "title" || { kill $pid; exit 1; }
 for r in $(seq "$rounds"); do
+  # The shop: open it with a quick click, close it with a quick click on its X.
+  read -r _ _ x y < <(grep " shopbutton " "$out" | tail -1)
+  xdotool mousemove --window "$win" "$x" "$y" click 1
+  wait_for " shop [0-9]" $r "click on SHOP $r" || break
+  read -r _ _ x y < <(grep " shop [0-9]" "$out" | tail -1)
+  xdotool mousemove --window "$win" "$x" "$y" click 1
+  wait_for " shop closed" $r "click on the shop's X $r" || break
   read -r _ _ x y < <(grep " title " "$out" | tail -1)
   xdotool mousemove --window "$win" "$x" "$y" click 1
   starts=$((starts+1)); wait_for " started" $starts "click on TAP TO PLAY $r" || break
@@ -42,4 +50,4 @@ for r in 1 2; do
   starts=$((starts+1)); wait_for " started" $starts "click on TAP TO PLAY after RETRY $r" || break
 done
 kill $pid 2>/dev/null; wait $pid 2>/dev/null
-grep -E " (title|started|retry|scene)" "$out"
+grep -E " (title|started|retry|scene|shop)" "$out"

@@ -49,6 +49,7 @@ public class HitTestTests
     [InlineData("an image on top", 300f, "under")] // beside the image, still on "under"
     [InlineData("a transparent image on top", 0f, "over")]
     [InlineData("a disabled image on top", 0f, "over")]
+    [InlineData("an image on top that lets presses through", 0f, "over")]
     [InlineData("a text on top", 0f, "over")] // labels do not catch presses
     [InlineData("over has an icon", 0f, "over")] // a button's icon presses its button
     [InlineData("over has an icon and is not interactable", 0f, null)]
@@ -75,6 +76,7 @@ public class HitTestTests
             case "an image on top": Cover().AddComponent<UiImage>(); break;
             case "a transparent image on top": Cover().AddComponent<UiImage>().color = new Color(1f, 1f, 1f, 0f); break;
             case "a disabled image on top": Cover().AddComponent<UiImage>().Enabled = false; break;
+            case "an image on top that lets presses through": Cover().AddComponent<UiImage>().catchesPresses = false; break;
             case "a text on top": Cover().AddComponent<UiText>().text = "TITLE"; break;
             case "over has an icon" or "over has an icon and is not interactable":
                 var icon = e.CreateObject("icon", over);

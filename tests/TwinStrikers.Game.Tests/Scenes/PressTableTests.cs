@@ -119,4 +119,21 @@ public class PressTableTests
 
         Assert.Equal(does == "nothing" ? "" : does, string.Join(", ", seen));
     }
+
+    [Fact]
+    public void A_tap_on_the_prompts_or_the_top_bar_during_play_is_a_tap_for_the_game()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        f.ReachFinishingPrompt();
+        Assert.True(f.Gc.goal_tap_to_pass!.activeInHierarchy, "the finishing prompt is not shown");
+
+        Assert.True(f.Host.PressButton("goal_tap_to_pass"));
+        Assert.True(f.Host.RunUntil(() => f.Gc.taptiming_state == 1, 200), "a tap on TAP TO PASS did not start the finishing move");
+        Assert.True(f.Gc.goal_tap_to_shoot!.activeInHierarchy, "the shot prompt is not shown");
+        Assert.True(f.Host.PressButton("coin_plate")); // on screen, below the scoreboard by now
+        f.Host.Step();
+
+        Assert.NotEqual(0, f.Gc.shotresult);
+    }
 }

@@ -21,6 +21,8 @@ internal static class PromptBuilder
         // Narrow enough for a screen 2.8 times as tall as wide (a canvas 1200 units across).
         var plate = Image(engine, canvas, name, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(1120f, 240f), Plate, null);
         plate.cornerRadius = 120f;
+        // It asks for a tap: a tap on it is the game's.
+        plate.catchesPresses = false;
         plate.gameObject.AddComponent<UI_Scale_Effect>();
         Label(engine, plate.gameObject, name + "_label", Vector2.Zero, new Vector2(1080f, 210f), text, 140f).color = Gold;
         plate.gameObject.SetActive(false);

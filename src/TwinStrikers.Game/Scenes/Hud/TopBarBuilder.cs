@@ -22,6 +22,9 @@ internal static class TopBarBuilder
         coins.cornerRadius = 75f;
         gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
         gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
+        // Read-outs only: a press on them is a tap on what lies beneath (tap to play, the pitch).
+        plate.catchesPresses = coins.catchesPresses = false;
+        gc.coin_amount_image.GetComponent<UiImage>()!.catchesPresses = false;
         var placement = plate.gameObject.AddComponent<TopBarPlacement>();
         (placement.gamecontroller, placement.level_plate, placement.level_text) = (gc, plate.GetComponent<UiRect>(), gc.level_text.GetComponent<UiRect>());
         (placement.coin_plate, placement.coin_image, placement.coin_text) =
