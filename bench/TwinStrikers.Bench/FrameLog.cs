@@ -47,6 +47,15 @@ public sealed class FrameLog
         bytes[p] += frameBytes;
     }
 
+    /// <summary>True once every phase a level has was booked at least <paramref name="frames"/> times and <paramref name="loads"/> load frames were.</summary>
+    public bool HasEvery(int frames, int loads)
+    {
+        if (loadCount < loads || afterLoad) return false;
+        foreach (var phase in BenchOptions.Phases)
+            if (counts[(int)phase] < frames) return false;
+        return true;
+    }
+
     /// <summary>Frames booked in a phase.</summary>
     public int Count(PlayPhase phase) => counts[(int)phase];
 

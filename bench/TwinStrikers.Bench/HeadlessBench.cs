@@ -10,13 +10,14 @@ namespace TwinStrikers.Bench;
 
 /// <summary>
 /// Frame cost of the game without a window, by phase of a level the bot plays, at each level asked for: a
-/// retry's load, then the whole level to the next level's load. The bot's own time and bytes are not counted.
+/// retry's load, then on until the bot has been through every phase of a level. The bot's own time and bytes are not counted.
 /// Usage: <c>headless [--levels 1,45] [--rounds N] [--seed N]</c>.
 /// </summary>
 public static class HeadlessBench
 {
     private const int WarmupFrames = 900;
     private const int MaxFrames = 6000;
+    private const int PhaseFrames = 60;
 
     /// <summary>Runs the benchmark; returns the exit code.</summary>
     public static int Run(string[] args)
@@ -62,10 +63,11 @@ public static class HeadlessBench
 
         // A retry: the level starts over, and its load is the first frame counted.
         engine.Scenes.LoadScene(GameScenes.Game);
-        var startLoads = loads;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        for (var i = 0; i < MaxFrames && loads < startLoads + 2; i++)
+        // Until the bot has been through every phase (a level it fails is retried, each retry's load counted too).
+        var own = new FrameLog(MaxFrames);
+        for (var i = 0; i < MaxFrames && !own.HasEvery(PhaseFrames, 2); i++)
         {
             bot.Act(press, click);
             var before = loads;
@@ -74,13 +76,9 @@ public static class HeadlessBench
             host.Step();
             var ticks = Stopwatch.GetTimestamp() - start;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            log.Add(phases.Read(), ticks, bytes, loads != before);
+            var phase = phases.Read();
+            log.Add(phase, ticks, bytes, loads != before);
+            own.Add(phase, ticks, bytes, loads != before);
         }
-        // The frame after the next level's load, to close the books on it.
-        bot.Act(press, click);
-        var b = GC.GetAllocatedBytesForCurrentThread();
-        var t = Stopwatch.GetTimestamp();
-        host.Step();
-        log.Add(phases.Read(), Stopwatch.GetTimestamp() - t, GC.GetAllocatedBytesForCurrentThread() - b, false);
     }
 }

@@ -9,7 +9,7 @@ namespace TwinStrikers.Bench;
 /// <summary>
 /// The window's frame against a bare raylib window that only clears and presents, in the same run: each round runs
 /// a bare window, the game at the first level asked for, a bare window, the game at the next level, and so on, each
-/// in its own process at 540 × 960, uncapped. The game plays a retry's load and then a whole level with the bot, one
+/// in its own process at 540 × 960, uncapped. The game plays a retry's load and then with the bot until it has been through every phase of a level, one
 /// frame of 1/60 s of game time per frame drawn; the bot's own time and bytes are not counted. Every figure is the
 /// median over rounds, and every ratio is to the bare window's median frame of the same round (the p95 too).
 /// Usage: <c>window [--levels 1,45] [--rounds N]</c>.
@@ -20,6 +20,7 @@ public static class WindowBench
     private const int BareFrames = 600;
     private const int WarmupFrames = 900;
     private const int MaxFrames = 6000;
+    private const int PhaseFrames = 60;
 
     public static int Run(string[] args)
     {
@@ -151,10 +152,10 @@ public static class WindowBench
 
             // A retry: the level starts over, and its load is the first frame counted.
             e.Scenes.LoadScene(GameScenes.Game);
-            var startLoads = loads;
             GC.Collect();
             GC.WaitForPendingFinalizers();
-            for (var i = 0; i < MaxFrames && (loads < startLoads + 2 || i < 2); i++)
+            // Until the bot has been through every phase (a level it fails is retried, each retry's load counted too).
+            for (var i = 0; i < MaxFrames && !log.HasEvery(PhaseFrames, 2); i++)
             {
                 var before = loads;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -171,13 +172,6 @@ public static class WindowBench
                     (world[counted], ui[counted], present[counted]) = (p.World, p.Ui, p.Present);
                     counted++;
                 }
-            }
-            // The frame after the next level's load closes the books on it.
-            {
-                var bytes = GC.GetAllocatedBytesForCurrentThread();
-                var start = Stopwatch.GetTimestamp();
-                session.Step();
-                log.Add(phases.Read(), Stopwatch.GetTimestamp() - start - session.LastBotCost.Ticks, GC.GetAllocatedBytesForCurrentThread() - bytes - session.LastBotCost.Bytes, false);
             }
             var inv = CultureInfo.InvariantCulture;
             var w = Median(world[..counted]);

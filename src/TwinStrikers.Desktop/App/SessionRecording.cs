@@ -50,6 +50,8 @@ internal sealed class SessionRecording : IDisposable
             else
             {
                 var folder = System.IO.Path.Combine(dataDir, FolderName);
+                // A link would send the recording, and the pruning of old replays, outside the data folder.
+                if (new DirectoryInfo(folder).LinkTarget != null) throw new IOException("it is a link");
                 Directory.CreateDirectory(folder);
                 Prune(folder, Kept - 1);
                 (stream, path) = CreateNew(folder);

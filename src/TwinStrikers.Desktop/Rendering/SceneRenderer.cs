@@ -92,7 +92,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var t = cam.transform;
         Camera.Set(t.position, t.rotation, cam.fieldOfView, cam.nearClip, cam.farClip, width, height);
-        DrawBackground(engine.Render.skybox, cam.background);
+        var sky = engine.Render.skybox;
+        Raylib.ClearBackground(ToRl(sky?.secondaryColor ?? cam.background));
 
         var dummy = new Camera3D(new Vector3(0, 0, 1), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
         Raylib.BeginMode3D(dummy);
@@ -101,12 +102,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(ViewSpace.WorldCullFace);
 
         Collect(engine);
-        if (used.Count > 0 || transparent.Count > 0)
+        var any = used.Count > 0 || transparent.Count > 0;
+        if (any)
         {
             SetLighting(engine);
             DrawOpaque();
-            DrawTransparent();
         }
+        if (sky != null) DrawSky(sky);
+        if (any) DrawTransparent();
         particles.Draw(engine, Particles, Camera);
 
         Raylib.EndMode3D();
@@ -142,26 +145,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return null;
     }
 
-    private void DrawBackground(Engine.Rendering.Material? sky, EngineColor background)
+    // The sky runs from the horizon colour at eye level to the zenith colour high up, for the rays of each strip. It is
+    // drawn after the opaque world, at the far end of the depth range: the pixels the world covers fail the depth test
+    // before they are shaded, which on a software renderer is most of the sky's cost.
+    private void DrawSky(Engine.Rendering.Material sky)
     {
-        if (sky == null)
-        {
-            Raylib.ClearBackground(ToRl(background));
-            return;
-        }
-        // The sky runs from the horizon colour at eye level to the zenith colour high up, for the rays of each strip.
-        var w = (int)Camera.Width;
-        var h = Camera.Height;
+        const float farDepth = 0.99999f;
         var tanHalf = MathF.Tan(Camera.FieldOfView * MathF.PI / 360f);
-        Raylib.ClearBackground(ToRl(sky.secondaryColor));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < SkyStrips; i++)
         {
-            var y0 = h * i / SkyStrips;
-            var y1 = h * (i + 1) / SkyStrips;
-            var top = SkyColour(sky, 1f - 2f * y0 / h, tanHalf);
-            var bottom = SkyColour(sky, 1f - 2f * y1 / h, tanHalf);
-            Raylib.DrawRectangleGradientV(0, (int)y0, w, (int)MathF.Ceiling(y1) - (int)y0, top, bottom);
+            var y0 = 1f - 2f * i / SkyStrips;
+            var y1 = 1f - 2f * (i + 1) / SkyStrips;
+            var top = SkyColour(sky, y0, tanHalf);
+            var bottom = SkyColour(sky, y1, tanHalf);
+            Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+            Rlgl.Vertex3f(-1f, y0, farDepth);
+            Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+            Rlgl.Vertex3f(-1f, y1, farDepth);
+            Rlgl.Vertex3f(1f, y1, farDepth);
+            Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+            Rlgl.Vertex3f(1f, y0, farDepth);
         }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(ViewSpace.ToRaylib(Camera.Projection));
+        Rlgl.SetMatrixModelView(ViewSpace.ToRaylib(Camera.View));
     }
 
     private Raylib_cs.Color SkyColour(Engine.Rendering.Material sky, float ndcY, float tanHalf)

@@ -26,6 +26,10 @@ public sealed class DefenderDodge
     private readonly Rng hand;
     private readonly float timingError;
     private PassWindows? model;
+    // The two models a look may build, and the defenders it saw, kept and rebuilt: looking again allocates nothing.
+    private PassWindows? withMargin;
+    private PassWindows? bare;
+    private readonly List<Vector2> ahead = new();
     private int modelFrame;
     private int modelHolder;
     private float modelSpeed;
@@ -90,25 +94,40 @@ public sealed class DefenderDodge
         var speed = gc.basespeed + 3f;
         if (model != null && modelHolder == gc.ballholder && modelSpeed == speed && now - modelFrame < ReplanEvery) return false;
         var markerZ = gc.expectedposition?.transform.position.Z ?? 0f;
-        var defenders = new List<Vector2>();
-        foreach (var e in engine.FindAll<Enemy_1>())
+        ahead.Clear();
+        var objects = engine.Objects;
+        for (var oi = 0; oi < objects.Count; oi++)
         {
-            var d = e.transform.position.Z - markerZ;
-            if (e.struck != 0 || d < -2f || d > Lookahead) continue;
-            defenders.Add(new Vector2(e.transform.position.X, d));
+            var o = objects[oi];
+            if (o.IsDestroyed || !o.activeInHierarchy) continue;
+            var components = o.Components;
+            for (var ci = 0; ci < components.Count; ci++)
+            {
+                if (components[ci] is not Enemy_1 e) continue;
+                var d = e.transform.position.Z - markerZ;
+                if (e.struck != 0 || d < -2f || d > Lookahead) continue;
+                ahead.Add(new Vector2(e.transform.position.X, d));
+            }
         }
         var frame = engine.Time.deltaTime > 0f ? engine.Time.deltaTime : 1f / 60f;
-        model = new PassWindows(defenders, speed, Margin, frame);
+        model = Rebuilt(ref withMargin, speed, Margin, frame);
         if (!model.Feasible(gc.ballholder))
         {
             // No way through with room to spare: plan on the bare boxes and hope.
-            var bare = new PassWindows(defenders, speed, 0f, frame);
-            if (bare.Feasible(gc.ballholder)) model = bare;
+            var plain = Rebuilt(ref bare, speed, 0f, frame);
+            if (plain.Feasible(gc.ballholder)) model = plain;
         }
         modelFrame = now;
         modelHolder = gc.ballholder;
         modelSpeed = speed;
         return true;
+    }
+
+    private PassWindows Rebuilt(ref PassWindows? kept, float speed, float margin, float frame)
+    {
+        if (kept == null) kept = new PassWindows(ahead, speed, margin, frame);
+        else kept.Rebuild(ahead, speed, margin, frame);
+        return kept;
     }
 
     // A normal draw (Box-Muller) from the bot's own source.

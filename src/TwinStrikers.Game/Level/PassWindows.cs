@@ -24,45 +24,75 @@ public sealed class PassWindows
     private static readonly Vector3 BoxHalf = new(0.4f, 0.9f, 0.4f);
     private const float BoxCentreY = 0.9f;
 
-    private readonly Vector2[] defenders;
-    private readonly float closingPerFrame;
-    private readonly float radius;
-    private readonly float[] flightX;
-    private readonly float[] lowArc;
-    private readonly float[] highArc;
-    private readonly int flightStates;
-    private readonly int states;
+    // Kept between rebuilds and grown only when too small, so that a planner asking again every few frames
+    // allocates nothing once they are big enough.
+    private Vector2[] defenders = [];
+    private int defenderCount;
+    private float closingPerFrame;
+    private float radius;
+    private float[] flightX = [];
+    private float[] lowArc = [];
+    private float[] highArc = [];
+    private float flightFrameSeconds = float.NaN;
+    private int flightStates;
+    private int states;
     // Frame-major tables, [frame * states + state].
-    private readonly bool[] safe;
-    private readonly bool[] touched;
+    private bool[] safe = [];
+    private bool[] touched = [];
 
     /// <summary>
     /// Models <paramref name="defenders"/> (X: world x; Y: distance ahead of the marker along z, world units) closing
     /// on the marker at <paramref name="closingSpeed"/> units per second (the players' speed plus the defenders'),
     /// with the ball's sphere grown by <paramref name="margin"/> units, at <paramref name="frameSeconds"/> per frame.
     /// </summary>
-    public PassWindows(IReadOnlyList<Vector2> defenders, float closingSpeed, float margin = 0f, float frameSeconds = 1f / 60f)
+    public PassWindows(IReadOnlyList<Vector2> defenders, float closingSpeed, float margin = 0f, float frameSeconds = 1f / 60f) =>
+        Rebuild(defenders, closingSpeed, margin, frameSeconds);
+
+    /// <summary>Models the situation anew, as a new model of the same arguments would, in the tables it already has.</summary>
+    public void Rebuild(IReadOnlyList<Vector2> defenders, float closingSpeed, float margin = 0f, float frameSeconds = 1f / 60f)
     {
-        this.defenders = defenders.OrderBy(d => d.Y).ToArray();
+        defenderCount = defenders.Count;
+        if (this.defenders.Length < defenderCount) this.defenders = new Vector2[Math.Max(defenderCount, 2 * this.defenders.Length)];
+        // Nearest first; an insertion sort keeps equally near ones in their given order.
+        for (var i = 0; i < defenderCount; i++)
+        {
+            var d = defenders[i];
+            var j = i;
+            for (; j > 0 && this.defenders[j - 1].Y > d.Y; j--) this.defenders[j] = this.defenders[j - 1];
+            this.defenders[j] = d;
+        }
         closingPerFrame = closingSpeed * frameSeconds;
         radius = BallRadius + margin;
-        (flightX, lowArc) = Flight(1f, frameSeconds);
-        (_, highArc) = Flight(2f, frameSeconds);
+        if (frameSeconds != flightFrameSeconds)
+        {
+            (flightX, lowArc) = Flight(1f, frameSeconds);
+            (_, highArc) = Flight(2f, frameSeconds);
+            flightFrameSeconds = frameSeconds;
+        }
         flightStates = flightX.Length;
         FlightFrames = flightStates;
-        var farthest = this.defenders.Length == 0 ? 0f : this.defenders[^1].Y;
+        var farthest = defenderCount == 0 ? 0f : this.defenders[defenderCount - 1].Y;
         Horizon = (int)MathF.Ceiling((Math.Max(farthest, 0f) + 4f) / Math.Max(closingPerFrame, 1e-4f)) + flightStates + 2;
         states = 2 + 2 * flightStates;
-        touched = new bool[(Horizon + 1) * states];
-        safe = new bool[(Horizon + 1) * states];
+        var size = (Horizon + 1) * states;
+        if (touched.Length < size)
+        {
+            touched = new bool[size];
+            safe = new bool[size];
+        }
+        else
+        {
+            Array.Clear(touched, 0, size);
+            Array.Clear(safe, 0, size);
+        }
         Solve();
     }
 
     /// <summary>Frames from the tap to the frame the ball is snapped to the receiver; the next tap counts a frame later.</summary>
-    public int FlightFrames { get; }
+    public int FlightFrames { get; private set; }
 
     /// <summary>The last frame modelled: every defender is well past the players by then.</summary>
-    public int Horizon { get; }
+    public int Horizon { get; private set; }
 
     /// <summary>True when a ball resting with <paramref name="holder"/> (−1 left, 1 right) can get past every defender.</summary>
     public bool Feasible(int holder) => safe[At(0, Rest(holder))] || safe[At(0, Fly(0, holder))];
@@ -136,8 +166,8 @@ public sealed class PassWindows
 
     private void Solve()
     {
-        foreach (var d in defenders)
-            for (var s = 0; s < states; s++) MarkTouches(d, s);
+        for (var i = 0; i < defenderCount; i++)
+            for (var s = 0; s < states; s++) MarkTouches(defenders[i], s);
         var last = Horizon * states;
         for (var s = 0; s < states; s++) safe[last + s] = !touched[last + s];
         for (var k = Horizon - 1; k >= 0; k--)

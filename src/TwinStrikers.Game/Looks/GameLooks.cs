@@ -33,6 +33,12 @@ public static class GameLooks
     /// <summary>The goal net's mesh.</summary>
     public const string Net = "net";
 
+    /// <summary>The shop's placeholder on a style not yet unlocked; the shop's portraits draw over it once one is.</summary>
+    public const string UnknownHair = "unknown_hair";
+
+    /// <summary>The shop's name for the portrait of hairstyle <paramref name="style"/>.</summary>
+    public static string HairPortrait(int style) => "hair_" + style.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>Registers every picture with <paramref name="looks"/>.</summary>
     public static void Register(LookLibrary looks)
     {

@@ -18,15 +18,21 @@ internal static class WeatherLooks
         new(-48f, 50f, 160f), new(32f, 54f, 178f), new(-12f, 56f, 196f), new(62f, 48f, 150f),
     ];
 
+    /// <summary>The colour a flash's light adds to the scene.</summary>
+    public static readonly Color FlashLight = new(0.78f, 0.84f, 1f);
+
     /// <summary>Height of a flash's glow: in the band of sky the camera sees above the stands.</summary>
     public const float GlowHeight = 32f;
 
     /// <summary>Height of the stands' roofline, where the bolts end behind them.</summary>
     public const float BoltBottom = 12f;
 
-    /// <summary>The day's sky: a deep blue overhead fading to a pale haze at the horizon (the fog's colour).</summary>
+    /// <summary>The pale haze at the day sky's horizon, which is the fog's colour too.</summary>
+    public static readonly Color Haze = new(0.72f, 0.82f, 0.94f);
+
+    /// <summary>The day's sky: a deep blue overhead fading to the haze at the horizon.</summary>
     public static Material DaySky() =>
-        new("default_skybox", new Color(0.2f, 0.44f, 0.86f)) { secondaryColor = new Color(0.72f, 0.82f, 0.94f), unlit = true };
+        new("default_skybox", new Color(0.2f, 0.44f, 0.86f)) { secondaryColor = Haze, unlit = true };
 
     /// <summary>The night's sky: near black overhead, a dark blue glow of the town's lights at the horizon.</summary>
     public static Material NightSky() =>

@@ -1,5 +1,6 @@
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 
 namespace TwinStrikers.Game.Presentation;
 
@@ -9,7 +10,7 @@ namespace TwinStrikers.Game.Presentation;
 /// </summary>
 public class StylePortrait : Script
 {
-    public string locked_sprite = "unknown_hair";
+    public string locked_sprite = GameLooks.UnknownHair;
     public SceneObject? portrait;
     public SceneObject? locked_mark;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Startup;
 
@@ -33,9 +34,9 @@ public static class BootstrapScene
         title.GetComponent<UiImage>()!.cornerRadius = 120f;
         title.AddComponent<UIScaleDownForHighAR>();
         Text(engine, title, "title_twin", new Vector2(0f, 110f), new Vector2(1400f, 260f), "TWIN", 250f, Color.White);
-        Text(engine, title, "title_strikers", new Vector2(0f, -120f), new Vector2(1400f, 260f), "STRIKERS", 250f, new Color(1f, 0.82f, 0.2f));
+        Text(engine, title, "title_strikers", new Vector2(0f, -120f), new Vector2(1400f, 260f), "STRIKERS", 250f, HudLooks.Gold);
         var titleBall = Ui(engine, title, "title_ball", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(200f, 200f), Color.White);
-        titleBall.GetComponent<UiImage>()!.sprite = new Sprite("ball");
+        titleBall.GetComponent<UiImage>()!.sprite = new Sprite(GameLooks.Ball);
 
         // The bar is laid out in short units and scaled up, so that x = 180 is its right end and the ball's tween lands there.
         var bar = engine.CreateObject("LoadingBar", canvas);
@@ -51,7 +52,7 @@ public static class BootstrapScene
         fillImage.fillAmount = 0f;
         fillImage.cornerRadius = 10f;
         var ball = Ui(engine, background, "loadin_bar_ball", new Vector2(0.5f, 0.5f), new Vector2(-BarLength / 2f, 0f), new Vector2(48f, 48f), Color.White);
-        ball.GetComponent<UiImage>()!.sprite = new Sprite("ball");
+        ball.GetComponent<UiImage>()!.sprite = new Sprite(GameLooks.Ball);
         ball.AddComponent<RollingBall>();
 
         var loading = bar.AddComponent<InitLoadingBar>();

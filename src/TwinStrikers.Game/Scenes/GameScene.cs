@@ -53,7 +53,7 @@ public static class GameScene
         ball.transform.localScale = new Vector3(0.5f);
         var ballLook = ball.AddComponent<MeshRenderer>();
         ballLook.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
-        ballLook.material = new Material("ball", Color.White, "ball_panels");
+        ballLook.material = new Material("ball", Color.White, GameLooks.BallPanels);
         ball.AddComponent<SphereCollider>().radius = 0.5f;
         var body = ball.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -191,7 +191,7 @@ public static class GameScene
         Bar(engine, frame, "post_right", new Vector3(3.05f, 1.8f, 0f), new Vector3(0.15f, 3.6f, 0.15f), white);
         Bar(engine, frame, "crossbar", new Vector3(0f, 3.6f, 0f), new Vector3(6.25f, 0.15f, 0.15f), white);
         gc.goal_composite = frame;
-        gc.goalweb = new Material("goalweb", new Color(1f, 1f, 1f, 0.85f), "net") { transparent = true, mainTextureScale = new Vector2(0.6f, 0.6f) };
+        gc.goalweb = new Material("goalweb", new Color(1f, 1f, 1f, 0.85f), GameLooks.Net) { transparent = true, mainTextureScale = new Vector2(0.6f, 0.6f) };
         var net = engine.CreateObject("net", goal);
         net.transform.localPosition = new Vector3(0f, 1.8f, 1.4f);
         net.transform.localScale = new Vector3(6.1f, 3.6f, 0.05f);

@@ -44,4 +44,20 @@ public class SessionRecordingTests
         Assert.Single(problems);
         Assert.Contains("this session is not recorded", problems[0], StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_replays_folder_that_is_a_link_is_neither_written_nor_pruned()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        using var elsewhere = new TempFolder();
+        for (var i = 0; i < 25; i++) File.WriteAllText(elsewhere.File($"20260101-0000{i:00}-000.replay"), "someone else's");
+        Directory.CreateSymbolicLink(dir.File("replays"), elsewhere.Path);
+        var problems = new List<string>();
+
+        Assert.Null(SessionRecording.Open(null, dir.Path, new ReplayHeader(), problems.Add));
+
+        Assert.Contains("it is a link", Assert.Single(problems), StringComparison.Ordinal);
+        Assert.Equal(25, Directory.GetFiles(elsewhere.Path).Length);
+    }
 }

@@ -71,4 +71,33 @@ public class PassWindowsTests
         Assert.True(b1 - a1 < b0 - a0);
         Assert.InRange(a1, a0, b0);
     }
+
+    // The bot rebuilds one model every few frames: whatever it modelled before, the answers are a fresh model's.
+    [Fact]
+    public void ARebuiltModelAnswersAsANewOneWhateverItModelledBefore()
+    {
+        Vector2[][] situations =
+        [
+            [new Vector2(-2.4f, 20f), new Vector2(2.4f, 35f), new Vector2(0f, 28f)],
+            [new Vector2(-2.4f, 20f)],
+            [],
+            [new Vector2(2.4f, 12f), new Vector2(-2.4f, 12f), new Vector2(-2.4f, 30f), new Vector2(1f, 6f)],
+        ];
+        var reused = new PassWindows(situations[0], 8f, 0.3f);
+        foreach (var defenders in situations)
+            foreach (var (speed, margin, fps) in new[] { (8f, 0.3f, 60), (13f, 0f, 30) })
+            {
+                reused.Rebuild(defenders, speed, margin, 1f / fps);
+                var fresh = new PassWindows(defenders, speed, margin, 1f / fps);
+
+                Assert.Equal((fresh.Horizon, fresh.FlightFrames), (reused.Horizon, reused.FlightFrames));
+                foreach (var holder in new[] { -1, 1 })
+                {
+                    Assert.Equal(fresh.Feasible(holder), reused.Feasible(holder));
+                    Assert.Equal(fresh.NextWindow(holder), reused.NextWindow(holder));
+                    Assert.Equal(fresh.Schedule(holder), reused.Schedule(holder));
+                    for (var frame = 0; frame <= fresh.Horizon; frame += 7) Assert.Equal(fresh.SafeToTap(holder, frame), reused.SafeToTap(holder, frame));
+                }
+            }
+    }
 }

@@ -5,6 +5,7 @@ using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
@@ -21,7 +22,7 @@ internal static class EndScreenBuilder
         gc.level_complete_banner = Banner(engine, canvas, "level_complete_banner", "LEVEL COMPLETE", Gold);
         gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", Color.FromBytes(220, 50, 50));
 
-        gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), new Color(1f, 0.93f, 0.55f, 0f), "shine");
+        gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), new Color(1f, 0.93f, 0.55f, 0f), GameLooks.Shine);
         gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
         gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
         // The wisps glow from behind the coin: drawn before it.
@@ -29,17 +30,17 @@ internal static class EndScreenBuilder
         wisps.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(700f, 700f));
         ParticleLooks.Wisps(wisps.AddComponent<ParticleSystem>());
         gc.coins_earned_wisp_particles = wisps;
-        gc.coins_earned = Image(engine, canvas, "coins_earned", Centre, new Vector2(0f, 250f), new Vector2(560f, 560f), Color.White, "coin");
+        gc.coins_earned = Image(engine, canvas, "coins_earned", Centre, new Vector2(0f, 250f), new Vector2(560f, 560f), Color.White, GameLooks.Coin);
         gc.coins_earned.gameObject.AddComponent<UIScaleDownForHighAR>();
         gc.coins_earned_text = Text(engine, canvas, "coins_earned_text", Centre, new Vector2(0f, -220f), new Vector2(900f, 230f), "+ 0", 200f);
         gc.coins_earned_text.color = Gold;
 
-        var claim = Image(engine, canvas, "coins_earned_claim_button", Centre, new Vector2(0f, -680f), new Vector2(780f, 250f), Green, "button");
+        var claim = Image(engine, canvas, "coins_earned_claim_button", Centre, new Vector2(0f, -680f), new Vector2(780f, 250f), Green, GameLooks.Button);
         MainButton(claim.gameObject).AddListener(gc.ClaimEarnedCoins);
         Label(engine, claim.gameObject, "coins_earned_claim_label", Vector2.Zero, new Vector2(740f, 220f), "CLAIM", 150f);
         gc.coins_earned_claim_button = claim.gameObject;
 
-        var retry = Image(engine, canvas, "retry_button", Centre, new Vector2(0f, -300f), new Vector2(780f, 250f), Orange, "button");
+        var retry = Image(engine, canvas, "retry_button", Centre, new Vector2(0f, -300f), new Vector2(780f, 250f), Orange, GameLooks.Button);
         var retryWithAdvert = retry.gameObject.AddComponent<Progress.RetryInterstitial>();
         retryWithAdvert.gamecontroller = gc;
         MainButton(retry.gameObject).AddListener(retryWithAdvert.Retry);
@@ -55,7 +56,7 @@ internal static class EndScreenBuilder
 
     private static SceneObject Banner(GameEngine engine, SceneObject canvas, string name, string caption, Color color)
     {
-        var banner = Image(engine, canvas, name, Centre, new Vector2(0f, 1000f), new Vector2(1500f, 340f), color, "banner");
+        var banner = Image(engine, canvas, name, Centre, new Vector2(0f, 1000f), new Vector2(1500f, 340f), color, GameLooks.Banner);
         banner.fillMethod = FillMethod.Horizontal;
         banner.gameObject.AddComponent<UIScaleDownForHighAR>();
         var label = Label(engine, banner.gameObject, name + "_label", Vector2.Zero, new Vector2(1450f, 300f), caption, 135f);

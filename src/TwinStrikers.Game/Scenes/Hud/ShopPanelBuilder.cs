@@ -1,9 +1,11 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 using static TwinStrikers.Game.Scenes.Hud.PortraitBuilder;
@@ -50,7 +52,7 @@ internal static class ShopPanelBuilder
         {
             var cell = new Vector2((k % 3 - 1) * ShopGridPitch, (1 - k / 3) * ShopGridPitch);
             var name = k == 0 ? "hairstyle_button_0" : $"unlock_hair_{k}";
-            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? "hair_0" : "unknown_hair");
+            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? GameLooks.HairPortrait(0) : GameLooks.UnknownHair);
             button.cornerRadius = 50f;
             styleButtons[k] = button.gameObject.AddComponent<UiButton>();
             button.gameObject.AddComponent<UIScaleDownForHighAR>();
@@ -61,17 +63,17 @@ internal static class ShopPanelBuilder
             Label(engine, button.gameObject, name + "_label", new Vector2(0f, -160f), new Vector2(400f, 80f), k == 0 ? "NONE" : k.ToString(System.Globalization.CultureInfo.InvariantCulture), 70f);
         }
 
-        var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, "button");
+        var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, GameLooks.Button);
         var unlockButton = unlock.gameObject.AddComponent<UiButton>();
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
         var unlockLabel = Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         var hint = unlock.gameObject.AddComponent<UnlockPriceHint>();
         (hint.button, hint.label) = (unlockButton, unlockLabel);
-        Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, "coin");
+        Image(engine, unlock.gameObject, "hairstyle_unlock_coin", new Vector2(-350f, 0f), new Vector2(130f, 130f), Color.White, GameLooks.Coin);
 
         ThousandCoinOfferBuilder.Offer(engine, panel, gc);
 
-        var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), Color.FromBytes(220, 60, 60), "button");
+        var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), Color.FromBytes(220, 60, 60), GameLooks.Button);
         close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
         close.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, close.gameObject, "hairstylemenu_close_label", Vector2.Zero, new Vector2(180f, 180f), "X", 130f);
@@ -95,10 +97,10 @@ internal static class ShopPanelBuilder
         shop.unlock_frame = unlockFrame;
         (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (styles[1], styles[2], styles[3], styles[4]);
         (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (styles[5], styles[6], styles[7], styles[8]);
-        shop.unknown_hair = new Sprite("unknown_hair");
+        shop.unknown_hair = new Sprite(GameLooks.UnknownHair);
         (shop.hair_0, shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (Hair(0), Hair(1), Hair(2), Hair(3), Hair(4));
         (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (Hair(5), Hair(6), Hair(7), Hair(8));
 
-        static Sprite Hair(int k) => new("hair_" + k.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        static Sprite Hair(int k) => new(GameLooks.HairPortrait(k));
     }
 }

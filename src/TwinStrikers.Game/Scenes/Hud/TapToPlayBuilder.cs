@@ -1,8 +1,10 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 using static TwinStrikers.Game.Scenes.Hud.PortraitBuilder;
@@ -30,7 +32,7 @@ internal static class TapToPlayBuilder
         var balls = new SceneObject[4];
         for (var i = 0; i < 4; i++)
         {
-            var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190f, 190f), Color.White, "ball");
+            var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190f, 190f), Color.White, GameLooks.Ball);
             ball.transform.localScale = new Vector3(sizes[i], sizes[i], 1f);
             var swing = ball.gameObject.AddComponent<taptoplayball_animation>();
             swing.sinangle = phases[i];
@@ -41,7 +43,7 @@ internal static class TapToPlayBuilder
         (gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4) = (balls[0], balls[1], balls[2], balls[3]);
 
         // The level start slides this 500 units left, off the screen's edge.
-        var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, "button");
+        var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, GameLooks.Button);
         shopOpen.gameObject.AddComponent<UiButton>().AddListener(gc.OpenHairstyleMenu);
         shopOpen.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, shopOpen.gameObject, "hairstylemenu_open_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "SHOP", 80f);
@@ -49,35 +51,35 @@ internal static class TapToPlayBuilder
         gc.hairstylemenu_open_button = shopOpen.gameObject;
 
         // The advert offer belongs to the tap-to-play control, so it leaves with it.
-        var reward = Image(engine, tap.gameObject, "reward_150_gold_button", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Green, "button");
+        var reward = Image(engine, tap.gameObject, "reward_150_gold_button", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Green, GameLooks.Button);
         reward.gameObject.AddComponent<UiButton>().AddListener(gc.ShowRewardedVideo);
         reward.gameObject.AddComponent<UIScaleDownForHighAR>();
         OfferContents(engine, reward.gameObject, "reward_150_gold", Color.White, rotating: true);
         gc.reward_150_gold_button = reward.gameObject;
-        var inactive = Image(engine, tap.gameObject, "reward_150_gold_button_inactive", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Grey, "button");
+        var inactive = Image(engine, tap.gameObject, "reward_150_gold_button_inactive", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Grey, GameLooks.Button);
         // A button that never acts: a press on the greyed offer stops here instead of reaching tap to play beneath it.
         var greyed = inactive.gameObject.AddComponent<UiButton>();
         greyed.interactable = false;
         greyed.disabledTint = Color.White;
         inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
-        OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f), rotating: false);
+        OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", Greyed, rotating: false);
         inactive.gameObject.SetActive(false);
         gc.reward_150_gold_button_inactive = inactive.gameObject;
 
         // Sound and window settings, in the bottom-left corner away from the other buttons; the host shows the panel.
-        var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), new Color(0.08f, 0.12f, 0.22f, 0.85f), "button");
+        var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), new Color(0.08f, 0.12f, 0.22f, 0.85f), GameLooks.Button);
         settings.gameObject.AddComponent<UiButton>().AddListener(() => engine.App.settingsRequested = true);
-        Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, Looks.GameLooks.Gear);
+        Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, GameLooks.Gear);
     }
 
     /// <summary>A video-advert offer's face: a turning ring behind a coin, "+150" and an advert tag.</summary>
     private static void OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
     {
-        var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), new Color(1f, 0.95f, 0.6f, rotating ? 0.7f : 0.25f), "shine");
+        var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), new Color(1f, 0.95f, 0.6f, rotating ? 0.7f : 0.25f), GameLooks.Shine);
         if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
-        Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, "coin");
+        Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
         Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f).color = tint;
-        var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), new Color(0.05f, 0.08f, 0.16f, 0.8f), null);
+        var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), AdvertTag, null);
         tag.cornerRadius = 20f;
         Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(110f, 60f), "AD", 50f).color = tint;
     }

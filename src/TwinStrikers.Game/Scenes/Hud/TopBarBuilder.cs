@@ -1,8 +1,10 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
@@ -20,7 +22,7 @@ internal static class TopBarBuilder
 
         var coins = Image(engine, canvas, "coin_plate", TopRight, new Vector2(-250f, -190f), new Vector2(420f, 150f), Plate, null);
         coins.cornerRadius = 75f;
-        gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, "coin").gameObject;
+        gc.coin_amount_image = Image(engine, canvas, "coin_amount_image", TopRight, new Vector2(-390f, -190f), new Vector2(160f, 160f), Color.White, GameLooks.Coin).gameObject;
         gc.coin_amount_text = Text(engine, canvas, "coin_amount_text", TopRight, new Vector2(-190f, -190f), new Vector2(260f, 140f), "0", 110f);
         // Read-outs only: a press on them is a tap on what lies beneath (tap to play, the pitch).
         plate.catchesPresses = coins.catchesPresses = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using static TwinStrikers.Game.Scenes.Stadium.StadiumBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
 
@@ -10,17 +11,12 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 internal static class BoardBuilder
 {
     public static void AdvertisingBoards(GameEngine engine) =>
-        Static(engine, "advertising_boards", Boards, new Material("advertising_boards", Color.White) { unlit = true });
+        Static(engine, "advertising_boards", Boards, StadiumLooks.Boards());
 
     private static MeshBuilder Boards()
     {
         var m = new MeshBuilder();
-        (Color back, Color logo)[] brands =
-        [
-            (Color.FromBytes(210, 30, 45), Color.White), (Color.FromBytes(20, 60, 170), Color.FromBytes(255, 215, 40)),
-            (Color.FromBytes(250, 200, 30), Color.FromBytes(30, 30, 40)), (Color.FromBytes(20, 140, 70), Color.White),
-            (Color.FromBytes(30, 30, 40), Color.FromBytes(240, 90, 30)), (Color.FromBytes(245, 245, 245), Color.FromBytes(200, 20, 40)),
-        ];
+        var brands = StadiumLooks.Brands;
         const float height = 1.0f, segment = 7f, boardX = 21f, boardZ = 104.5f;
         var brand = 0;
         // Along both touchlines, facing the pitch.
@@ -28,19 +24,19 @@ internal static class BoardBuilder
         {
             for (var z = FarLineZ - 4f; z < boardZ - 0.5f; z += segment)
             {
-                var (back, logo) = brands[brand++ % brands.Length];
+                var (back, logo) = brands[brand++ % brands.Count];
                 var len = MathF.Min(segment - 0.1f, boardZ - 0.5f - z);
                 var faces = side < 0f ? BoxFaces.Right : BoxFaces.Left;
-                m.Box(new Vector3(side * boardX, height * 0.5f, z + len * 0.5f), new Vector3(0.2f, height, len), back, faces | BoxFaces.Top, top: Color.FromBytes(40, 40, 45));
+                m.Box(new Vector3(side * boardX, height * 0.5f, z + len * 0.5f), new Vector3(0.2f, height, len), back, faces | BoxFaces.Top, top: StadiumLooks.BoardTop);
                 Logo(m, new Vector3(side * (boardX - 0.11f), height * 0.5f, z + len * 0.5f), side < 0f ? Vector3.UnitZ : -Vector3.UnitZ, len, logo);
             }
         }
         // Behind the goal, facing down the pitch.
         for (var x = -boardX; x < boardX - 0.5f; x += segment)
         {
-            var (back, logo) = brands[brand++ % brands.Length];
+            var (back, logo) = brands[brand++ % brands.Count];
             var len = MathF.Min(segment - 0.1f, boardX - x);
-            m.Box(new Vector3(x + len * 0.5f, height * 0.5f, boardZ), new Vector3(len, height, 0.2f), back, BoxFaces.Back | BoxFaces.Top, top: Color.FromBytes(40, 40, 45));
+            m.Box(new Vector3(x + len * 0.5f, height * 0.5f, boardZ), new Vector3(len, height, 0.2f), back, BoxFaces.Back | BoxFaces.Top, top: StadiumLooks.BoardTop);
             Logo(m, new Vector3(x + len * 0.5f, height * 0.5f, boardZ - 0.11f), Vector3.UnitX, len, logo);
         }
         return m;

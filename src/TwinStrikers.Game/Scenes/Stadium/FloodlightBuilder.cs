@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
 
 namespace TwinStrikers.Game.Scenes.Stadium;
@@ -10,16 +11,16 @@ internal static class FloodlightBuilder
 {
     public static void Floodlights(GameEngine engine)
     {
-        Static(engine, "floodlight_towers", () => Towers().Structure, new Material("floodlight_towers", Color.White));
-        Static(engine, "floodlight_lamps", () => Towers().Lamps, new Material("floodlight_lamps", Color.White) { unlit = true, emission = new Color(1f, 1f, 0.9f) });
+        Static(engine, "floodlight_towers", () => Towers().Structure, StadiumLooks.Towers());
+        Static(engine, "floodlight_lamps", () => Towers().Lamps, StadiumLooks.Lamps());
     }
 
     private static (MeshBuilder Structure, MeshBuilder Lamps) Towers()
     {
         var structure = new MeshBuilder();
         var lamps = new MeshBuilder();
-        var grey = Color.FromBytes(120, 124, 132);
-        var lampColor = new Color(1f, 0.98f, 0.86f);
+        var grey = StadiumLooks.TowerGrey;
+        var lampColor = StadiumLooks.Lamp;
         foreach (var (x, z) in new[] { (-40f, 114f), (40f, 114f), (-42f, 40f), (42f, 40f), (-42f, -30f), (42f, -30f) })
         {
             const float height = 30f;
@@ -29,7 +30,7 @@ internal static class FloodlightBuilder
             var tilt = EulerMath.FromEuler(25f, yaw * 180f / MathF.PI, 0f);
             var place = Matrix4x4.CreateFromQuaternion(tilt) * Matrix4x4.CreateTranslation(x, height + 1.5f, z);
             structure.Placement = place;
-            structure.Box(new Vector3(0f, 0f, -0.2f), new Vector3(6.4f, 3.6f, 0.5f), grey.Scaled(0.7f));
+            structure.Box(new Vector3(0f, 0f, -0.2f), new Vector3(6.4f, 3.6f, 0.5f), grey.Scaled(StadiumLooks.LampHeadShade));
             structure.Placement = Matrix4x4.Identity;
             lamps.Placement = place;
             for (var r = 0; r < 3; r++)

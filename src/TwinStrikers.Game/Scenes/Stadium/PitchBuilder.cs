@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using static TwinStrikers.Game.Scenes.Stadium.StadiumBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
 
@@ -19,35 +20,27 @@ internal static class PitchBuilder
         var centre = new Vector3(0f, -0.5f, (GrassFrontZ + GrassBackZ) * 0.5f);
         var scale = new Vector3(GrassHalfWidth * 2f, 1f, length);
 
-        var pitch = engine.CreateObject("ground_normal");
-        pitch.transform.position = centre;
-        pitch.transform.localScale = scale;
-        pitch.AddComponent<MeshRenderer>().material = new Material("pitch", new Color(0.27f, 0.62f, 0.25f), "pitch_stripes")
-        {
-            secondaryColor = new Color(0.22f, 0.53f, 0.21f),
-            // One stripe pair every 10 units along the pitch.
-            mainTextureScale = new Vector2(1f, length / 10f),
-        };
-        pitch.AddComponent<BoxCollider>();
-
-        var snow = engine.CreateObject("ground_snow");
-        snow.transform.position = centre;
-        snow.transform.localScale = scale;
-        snow.AddComponent<MeshRenderer>().material = new Material("pitch_snow", new Color(0.62f, 0.65f, 0.7f), "pitch_stripes")
-        {
-            // Darker than the lines, which keep their white in every weather.
-            secondaryColor = new Color(0.59f, 0.62f, 0.68f),
-            mainTextureScale = new Vector2(1f, length / 10f),
-        };
-        snow.AddComponent<BoxCollider>();
+        var pitch = Ground("ground_normal", StadiumLooks.Grass(length));
+        var snow = Ground("ground_snow", StadiumLooks.SnowCover(length));
         snow.SetActive(false);
         (parts.GroundNormal, parts.GroundSnow) = (pitch, snow);
+
+        // The grass and its snow cover are the same slab, one shown at a time.
+        SceneObject Ground(string name, Material look)
+        {
+            var ground = engine.CreateObject(name);
+            ground.transform.position = centre;
+            ground.transform.localScale = scale;
+            ground.AddComponent<MeshRenderer>().material = look;
+            ground.AddComponent<BoxCollider>();
+            return ground;
+        }
     }
 
     public static void Lines(GameEngine engine, StadiumParts parts)
     {
-        parts.WhitelinesNormal = Static(engine, "whitelines_normal", () => PitchLines(Color.White), new Material("whitelines", Color.White) { unlit = true });
-        var snowLines = Static(engine, "whitelines_snow", () => PitchLines(new Color(0.55f, 0.6f, 0.7f)), new Material("whitelines_snow", Color.White) { unlit = true });
+        parts.WhitelinesNormal = Static(engine, "whitelines_normal", () => PitchLines(StadiumLooks.Lines), StadiumLooks.LinesMaterial());
+        var snowLines = Static(engine, "whitelines_snow", () => PitchLines(StadiumLooks.SnowLines), StadiumLooks.SnowLinesMaterial());
         snowLines.SetActive(false);
         parts.WhitelinesSnow = snowLines;
     }

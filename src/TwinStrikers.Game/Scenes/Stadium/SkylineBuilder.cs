@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
 
 namespace TwinStrikers.Game.Scenes.Stadium;
@@ -9,14 +10,14 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 internal static class SkylineBuilder
 {
     public static void Skyline(GameEngine engine, Random random, StadiumParts parts) =>
-        parts.Backdrop = Static(engine, "backdrop_1", () => Buildings(random), new Material("backdrop", Color.White) { unlit = true });
+        parts.Backdrop = Static(engine, "backdrop_1", () => Buildings(random), StadiumLooks.Skyline());
 
     private static MeshBuilder Buildings(Random random)
     {
         var m = new MeshBuilder();
         // Hills and a town beyond the stands, seen past the goal end and over the side stands.
-        var hill = Color.FromBytes(120, 160, 130);
-        var town = new[] { Color.FromBytes(170, 175, 190), Color.FromBytes(150, 160, 180), Color.FromBytes(190, 190, 200), Color.FromBytes(140, 150, 165) };
+        var hill = StadiumLooks.Hill;
+        var town = StadiumLooks.Town;
         for (var x = -180f; x < 180f; x += 30f)
         {
             var h = 10f + (float)random.NextDouble() * 14f;
@@ -25,7 +26,7 @@ internal static class SkylineBuilder
         for (var x = -120f; x < 120f; x += 7f)
         {
             var h = 6f + (float)random.NextDouble() * 18f;
-            Panel(m, new Vector3(x, h * 0.5f, 205f + (float)random.NextDouble() * 10f), Vector3.UnitX, Vector3.UnitY, 5.5f, h, town[random.Next(town.Length)]);
+            Panel(m, new Vector3(x, h * 0.5f, 205f + (float)random.NextDouble() * 10f), Vector3.UnitX, Vector3.UnitY, 5.5f, h, town[random.Next(town.Count)]);
         }
         foreach (var side in new[] { -1f, 1f })
         {
@@ -33,7 +34,7 @@ internal static class SkylineBuilder
             {
                 var h = 8f + (float)random.NextDouble() * 14f;
                 var faceRight = side < 0f ? Vector3.UnitZ : -Vector3.UnitZ;
-                Panel(m, new Vector3(side * 95f, h * 0.5f, z), faceRight, Vector3.UnitY, 7.5f, h, town[random.Next(town.Length)]);
+                Panel(m, new Vector3(side * 95f, h * 0.5f, z), faceRight, Vector3.UnitY, 7.5f, h, town[random.Next(town.Count)]);
             }
         }
         return m;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Looks;
 using static TwinStrikers.Game.Scenes.Stadium.StadiumBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.CrowdBuilder;
 using static TwinStrikers.Game.Scenes.Stadium.StaticGeometry;
@@ -21,12 +22,12 @@ internal static class StandBuilder
 
     public static void Stands(GameEngine engine, Random random, StadiumParts parts)
     {
-        var seatA = Color.FromBytes(40, 70, 150);
-        var seatB = Color.FromBytes(55, 90, 175);
-        var concrete = Color.FromBytes(150, 150, 158);
-        var standMaterial = new Material("stand", Color.White);
-        var crowdMaterial = new Material("crowd", Color.White);
-        var roofMaterial = new Material("stand_roof", Color.White);
+        var seatA = StadiumLooks.SeatA;
+        var seatB = StadiumLooks.SeatB;
+        var concrete = StadiumLooks.Concrete;
+        var standMaterial = StadiumLooks.Stand();
+        var crowdMaterial = StadiumLooks.Crowd();
+        var roofMaterial = StadiumLooks.Roof();
 
         // Side stands run the length of the grass; a stand's "across" axis points away from the pitch.
         foreach (var side in new[] { -1f, 1f })
@@ -64,13 +65,13 @@ internal static class StandBuilder
     {
         var m = new MeshBuilder { Placement = Frame(origin, across, along) };
         // Stand frame: x = across (away from the pitch), y up, z = along; the pitch lies at x < 0.
-        m.Box(new Vector3(0.25f, s.FrontHeight * 0.5f, length * 0.5f), new Vector3(0.5f, s.FrontHeight, length), concrete, BoxFaces.Top | BoxFaces.Left, top: Color.FromBytes(200, 200, 205));
+        m.Box(new Vector3(0.25f, s.FrontHeight * 0.5f, length * 0.5f), new Vector3(0.5f, s.FrontHeight, length), concrete, BoxFaces.Top | BoxFaces.Left, top: StadiumLooks.ConcreteTop);
         for (var row = 0; row < s.Rows; row++)
         {
             var x0 = 0.5f + row * s.StepDepth;
             var top = s.FrontHeight + row * s.StepRise;
             var seat = row % 2 == 0 ? seatA : seatB;
-            m.Box(new Vector3(x0 + s.StepDepth * 0.5f, top * 0.5f, length * 0.5f), new Vector3(s.StepDepth, top, length), seat.Scaled(0.75f), BoxFaces.Top | BoxFaces.Left, top: seat);
+            m.Box(new Vector3(x0 + s.StepDepth * 0.5f, top * 0.5f, length * 0.5f), new Vector3(s.StepDepth, top, length), seat.Scaled(StadiumLooks.RiserShade), BoxFaces.Top | BoxFaces.Left, top: seat);
         }
         var backX = 0.5f + s.Rows * s.StepDepth;
         var wallHeight = s.FrontHeight + s.Rows * s.StepRise + 2.2f;
@@ -93,8 +94,8 @@ internal static class StandBuilder
         var m = new MeshBuilder { Placement = Frame(origin, across, along) };
         var depth = s.Rows * s.StepDepth;
         var height = s.FrontHeight + s.Rows * s.StepRise + 4.2f;
-        var steel = Color.FromBytes(215, 218, 225);
-        m.Box(new Vector3(0.5f + depth * 0.62f, height, length * 0.5f), new Vector3(depth * 0.8f, 0.35f, length), steel, BoxFaces.Top | BoxFaces.Bottom | BoxFaces.Left, top: Color.FromBytes(190, 195, 205));
+        var steel = StadiumLooks.Steel;
+        m.Box(new Vector3(0.5f + depth * 0.62f, height, length * 0.5f), new Vector3(depth * 0.8f, 0.35f, length), steel, BoxFaces.Top | BoxFaces.Bottom | BoxFaces.Left, top: StadiumLooks.RoofTop);
         // Columns holding the roof's front edge.
         for (var z = 10f; z < length; z += 20f)
             m.Box(new Vector3(0.5f + depth * 0.26f, height * 0.5f + 2f, z), new Vector3(0.25f, height - 4f, 0.25f), steel, BoxFaces.Left | BoxFaces.Front | BoxFaces.Back);

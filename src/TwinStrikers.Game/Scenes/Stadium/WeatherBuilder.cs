@@ -59,7 +59,7 @@ public static class WeatherBuilder
         red.transform.localScale = new Vector3(1.02f);
         var look = red.AddComponent<MeshRenderer>();
         look.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
-        look.material = new Material("ball_red", Color.FromBytes(220, 40, 40), "ball_panels");
+        look.material = new Material("ball_red", Color.FromBytes(220, 40, 40), GameLooks.BallPanels);
         red.SetActive(false);
         weather.ball_red = red;
     }
@@ -111,7 +111,7 @@ public static class WeatherBuilder
             var glow = o.AddComponent<ParticleSystem>();
             WeatherLooks.LightningGlow(glow);
             var light = o.AddComponent<Light>();
-            light.color = new Color(0.78f, 0.84f, 1f);
+            light.color = WeatherLooks.FlashLight;
             light.Enabled = false;
             // Only its colour counts: the renderer adds every light beyond the sun to the ambient light.
             o.transform.rotation = EulerMath.FromEuler(60f, 180f, 0f);
