@@ -21,14 +21,21 @@ internal sealed class TextDrawer
 
     public FontCache Fonts => fonts;
 
-    public void Draw(string text, float size, Vector2 box, TextAlign align, EngineColor color, bool outline, Matrix3x2 toPixel, bool wrap)
+    public void Draw(string text, float size, Vector2 box, TextAlign align, EngineColor color, bool outline, Matrix3x2 toPixel, bool wrap, bool shrinkToFit = false)
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0.002f) return;
         var scale = MathF.Sqrt(MathF.Abs(toPixel.GetDeterminant()));
         if (scale <= 1e-6f) return;
         var face = fonts.Get(size * scale);
         var k = size / face.BaseSize;
-        Layout(text, face, k, wrap ? box.X : float.PositiveInfinity);
+        Layout(text, face, k, wrap && !shrinkToFit ? box.X : float.PositiveInfinity);
+        if (shrinkToFit && Widest() is var widest && widest > box.X && box.X > 0)
+        {
+            size *= box.X / widest;
+            face = fonts.Get(size * scale);
+            k = size / face.BaseSize;
+            Layout(text, face, k, float.PositiveInfinity);
+        }
         var blockHeight = lines.Count * size + (lines.Count - 1) * size * LineGap;
         var top = align == TextAlign.UpperLeft ? 0f : (box.Y - blockHeight) * 0.5f;
 
@@ -44,6 +51,13 @@ internal sealed class TextDrawer
         }
         Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(color));
         Rlgl.PopMatrix();
+    }
+
+    private float Widest()
+    {
+        var widest = 0f;
+        foreach (var line in lines) widest = MathF.Max(widest, line.Width);
+        return widest;
     }
 
     /// <summary>The lines of the last layout: (start, end) indices into the text and width in text units.</summary>

@@ -218,7 +218,7 @@ internal sealed class UiRenderer : IDisposable
         // Text space: origin at the rect's top-left, y down.
         var textToLocal = new Matrix3x2(1, 0, 0, -1, min.X, min.Y + size.Y);
         var toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
-        text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true);
+        text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true, label.shrinkToFit);
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public sealed class UiText : Component
     /// <summary>Draw a dark outline behind the glyphs.</summary>
     public bool outline { get; set; } = true;
 
+    /// <summary>Draws a line that is wider than the rect at a smaller size, so it never runs out of its box (a counter that grows).</summary>
+    public bool shrinkToFit { get; set; }
+
     /// <inheritdoc />
     public override string ToString() => text;
 }

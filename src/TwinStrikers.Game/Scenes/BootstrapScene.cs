@@ -34,7 +34,7 @@ public static class BootstrapScene
         title.GetComponent<UiImage>()!.cornerRadius = 120f;
         title.AddComponent<UIScaleDownForHighAR>();
         Text(engine, title, "title_twin", new Vector2(0f, 110f), new Vector2(1400f, 260f), "TWIN", 250f, Color.White);
-        Text(engine, title, "title_strikers", new Vector2(0f, -120f), new Vector2(1400f, 260f), "STRIKERS", 250f, new Color(1f, 0.82f, 0.2f));
+        Text(engine, title, "title_strikers", new Vector2(0f, -120f), new Vector2(1400f, 260f), "STRIKERS", 250f, HudLooks.Gold);
         var titleBall = Ui(engine, title, "title_ball", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(200f, 200f), Color.White);
         titleBall.GetComponent<UiImage>()!.sprite = new Sprite(GameLooks.Ball);
 

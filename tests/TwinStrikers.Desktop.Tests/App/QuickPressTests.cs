@@ -11,17 +11,12 @@ public class QuickPressTests
     [WindowFact]
     public void Quick_clicks_and_key_presses_from_real_X_events_each_do_their_job_every_time()
     {
-        if (!HasOnPath("xdotool") || !HasOnPath("xvfb-run")) return; // nothing sends X events here
+        if (!HasOnPath("xdotool") || !OwnDisplay.Available) return; // nothing sends X events here
         const int rounds = 3;
         var dir = ProbeRunner.NewFolder("quick-presses");
         var script = Path.Combine(AppContext.BaseDirectory, "drive-presses.sh");
         // A display of its own, even when there is one: the pointer and the keyboard must reach this window alone.
-        var psi = new ProcessStartInfo("xvfb-run");
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", script, ProbeRunner.ProbePath, dir, rounds.ToString(System.Globalization.CultureInfo.InvariantCulture) })
-            psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.RedirectStandardOutput = true;
-        psi.RedirectStandardError = true;
+        var psi = OwnDisplay.For(["bash", script, ProbeRunner.ProbePath, dir, rounds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd();

@@ -15,8 +15,9 @@ public class SettingsWindowTests
         var card = Path.Combine(dir, "card.png");
         var full = Path.Combine(dir, "full.png");
         // Quick presses and clicks, as xdotool sends them. The gear sits in the bottom-left corner of the 540×960 window.
+        // Each start runs a few seconds longer than the presses need, so a busy machine still gets them in before the exit.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 260 --screenshot-at "220:$3" > "$2.first.out" &
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 420 --screenshot-at "380:$3" > "$2.first.out" &
             pid=$!
             {{PlayerSession.FindWindow}}
             # Click once the tap-to-play screen is up, however fast the machine draws.
@@ -28,14 +29,14 @@ public class SettingsWindowTests
             wait $pid
             cat "$2.first.out"
             cat "$2/options.json"; echo
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 100 &
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 240 &
             pid=$!
             {{PlayerSession.FindWindow}}
             sleep 0.8
             xdotool windowfocus $wid; xdotool key F11
             wait $pid
             cp "$2/options.json" "$2/after-f11.json"
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 120 --screenshot-at "30:$4" &
+            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 240 --screenshot-at "30:$4" &
             pid=$!
             {{PlayerSession.FindWindow}}
             sleep 1.2

@@ -8,8 +8,8 @@ namespace TwinStrikers.Desktop.Tests.Support;
 /// </summary>
 public static class PlayerSession
 {
-    /// <summary>Whether xvfb-run and xdotool are both at hand.</summary>
-    public static bool Available => Tool("xvfb-run") != null && Tool("xdotool") != null;
+    /// <summary>Whether a virtual display and xdotool are both at hand.</summary>
+    public static bool Available => OwnDisplay.Available && Tool("xdotool") != null;
 
     /// <summary>
     /// Shell lines that wait for the window of the app started last (its process id in $pid) and put its id in $wid.
@@ -23,8 +23,7 @@ public static class PlayerSession
     {
         var path = Path.Combine(dir, $"player-{Guid.NewGuid():N}.sh");
         File.WriteAllText(path, "#!/bin/bash\n" + script.Replace("\r", "", StringComparison.Ordinal));
-        var psi = new ProcessStartInfo(Tool("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", path, ProbeRunner.AppPath }.Concat(args)) psi.ArgumentList.Add(a);
+        var psi = OwnDisplay.For(new[] { "bash", path, ProbeRunner.AppPath }.Concat(args));
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

@@ -4,19 +4,17 @@ namespace TwinStrikers.Desktop.Tests.Support;
 
 /// <summary>
 /// Starts the window probe (the real window on fixture scenes, or the game's scenes with "--scene game") as a child
-/// process, under <c>xvfb-run -a</c> when there is no display.
+/// process, on a virtual display of its own when there is no display.
 /// </summary>
 public static class ProbeRunner
 {
-    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
-
     private static readonly Lazy<bool> LiveDisplay = new(() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && TwinStrikers.Desktop.App.DisplayCheck.CanConnect());
 
     /// <summary>A display that answers (a stale DISPLAY does not count: the virtual one is used then).</summary>
     public static bool HasDisplay => LiveDisplay.Value;
 
-    public static bool CanOpenWindow => HasDisplay || XvfbRun.Value != null;
+    public static bool CanOpenWindow => HasDisplay || OwnDisplay.Available;
 
     public static string ProbePath => Path.Combine(AppContext.BaseDirectory, "TwinStrikers.WindowProbe.dll");
 
@@ -35,22 +33,15 @@ public static class ProbeRunner
     public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90) =>
         Start(ProbePath, args, environment, allowVirtualDisplay, timeoutSeconds);
 
-    /// <summary>Runs the real app (<c>twinstrikers</c>) with <paramref name="args"/>, under xvfb-run when there is no display.</summary>
+    /// <summary>Runs the real app (<c>twinstrikers</c>) with <paramref name="args"/>, on a display of its own when there is none.</summary>
     public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = 120) => Start(AppPath, args, null, true, timeoutSeconds);
 
     private static ProbeResult Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool allowVirtualDisplay, int timeoutSeconds)
     {
-        var useXvfb = allowVirtualDisplay && !HasDisplay && XvfbRun.Value != null;
-        var psi = new ProcessStartInfo(useXvfb ? XvfbRun.Value! : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (useXvfb)
-        {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
-        }
+        var useXvfb = allowVirtualDisplay && !HasDisplay && OwnDisplay.Available;
+        var psi = useXvfb
+            ? OwnDisplay.For(["dotnet"])
+            : new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)
@@ -68,15 +59,5 @@ public static class ProbeRunner
             throw new TimeoutException($"{Path.GetFileName(program)} did not finish in {timeoutSeconds} s: {string.Join(' ', args)}");
         }
         return new ProbeResult(p.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var candidate = Path.Combine(dir, name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }

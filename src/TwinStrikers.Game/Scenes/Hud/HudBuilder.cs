@@ -18,13 +18,6 @@ public static class HudBuilder
     internal static readonly Vector2 TopCentre = new(0.5f, 1f);
     internal static readonly Vector2 TopRight = new(1f, 1f);
 
-    internal static readonly Color Gold = new(1f, 0.82f, 0.2f);
-    internal static readonly Color Plate = new(0.05f, 0.08f, 0.16f, 0.55f);
-    internal static readonly Color Green = Color.FromBytes(46, 190, 80);
-    internal static readonly Color Blue = Color.FromBytes(40, 120, 230);
-    internal static readonly Color Orange = Color.FromBytes(245, 140, 30);
-    internal static readonly Color Grey = Color.FromBytes(120, 125, 135);
-
     /// <summary>Grid pitch of the shop's style buttons on an ordinary screen; the tall-screen scaler turns it into 495.</summary>
     public const float ShopGridPitch = 550f;
 

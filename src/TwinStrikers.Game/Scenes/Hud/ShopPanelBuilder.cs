@@ -5,6 +5,7 @@ using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 using static TwinStrikers.Game.Scenes.Hud.PortraitBuilder;

@@ -4,6 +4,7 @@ using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 using static TwinStrikers.Game.Scenes.Hud.PortraitBuilder;
@@ -61,7 +62,7 @@ internal static class TapToPlayBuilder
         greyed.interactable = false;
         greyed.disabledTint = Color.White;
         inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
-        OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f), rotating: false);
+        OfferContents(engine, inactive.gameObject, "reward_150_gold_inactive", Greyed, rotating: false);
         inactive.gameObject.SetActive(false);
         gc.reward_150_gold_button_inactive = inactive.gameObject;
 
@@ -78,7 +79,7 @@ internal static class TapToPlayBuilder
         if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
         Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
         Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f).color = tint;
-        var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), new Color(0.05f, 0.08f, 0.16f, 0.8f), null);
+        var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), AdvertTag, null);
         tag.cornerRadius = 20f;
         Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(110f, 60f), "AD", 50f).color = tint;
     }

@@ -5,6 +5,7 @@ using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using TwinStrikers.Game.Progress;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
@@ -26,7 +27,7 @@ internal static class ThousandCoinOfferBuilder
         // Greyed, with no button: it takes a press (the UI shows it) and does nothing.
         var inactive = Image(engine, panel, "reward_1000_gold_button_inactive", Centre, Place, Size, Grey, GameLooks.Button);
         inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
-        Contents(engine, inactive.gameObject, "reward_1000_gold_inactive", new Color(0.8f, 0.8f, 0.8f, 0.8f));
+        Contents(engine, inactive.gameObject, "reward_1000_gold_inactive", Greyed);
         inactive.gameObject.SetActive(false);
 
         var offers = panel.AddComponent<RewardOfferSwitch>();
@@ -39,7 +40,7 @@ internal static class ThousandCoinOfferBuilder
     {
         Image(engine, button, prefix + "_coin", new Vector2(-340f, 0f), new Vector2(120f, 120f), tint, GameLooks.Coin);
         Label(engine, button, prefix + "_label", new Vector2(10f, 0f), new Vector2(560f, 150f), "+1000", 110f).color = tint;
-        var tag = Image(engine, button, prefix + "_advert", new Vector2(350f, 0f), new Vector2(130f, 80f), new Color(0.05f, 0.08f, 0.16f, 0.8f), null);
+        var tag = Image(engine, button, prefix + "_advert", new Vector2(350f, 0f), new Vector2(130f, 80f), AdvertTag, null);
         tag.cornerRadius = 22f;
         Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(120f, 70f), "AD", 56f).color = tint;
     }

@@ -4,6 +4,7 @@ using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
+using static TwinStrikers.Game.Looks.HudLooks;
 using static TwinStrikers.Game.Scenes.Hud.HudBuilder;
 using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
@@ -31,6 +32,9 @@ internal static class TopBarBuilder
         (placement.coin_plate, placement.coin_image, placement.coin_text) =
             (coins.GetComponent<UiRect>(), gc.coin_amount_image.GetComponent<UiRect>(), gc.coin_amount_text.GetComponent<UiRect>());
         gc.coin_amount_text.alignment = TextAlign.Left;
+        // A long game's level and balance outgrow their plates: a longer number gets smaller rather than breaking the
+        // line or leaving the plate.
+        gc.level_text.shrinkToFit = gc.coin_amount_text.shrinkToFit = true;
 
         gc.enemy_debug_text = Text(engine, canvas, "enemy_debug_text", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(760f, 60f), "", 40f);
         gc.enemy_debug_text.Enabled = false;

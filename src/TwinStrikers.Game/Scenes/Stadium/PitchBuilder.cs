@@ -20,19 +20,21 @@ internal static class PitchBuilder
         var centre = new Vector3(0f, -0.5f, (GrassFrontZ + GrassBackZ) * 0.5f);
         var scale = new Vector3(GrassHalfWidth * 2f, 1f, length);
 
-        var pitch = engine.CreateObject("ground_normal");
-        pitch.transform.position = centre;
-        pitch.transform.localScale = scale;
-        pitch.AddComponent<MeshRenderer>().material = StadiumLooks.Grass(length);
-        pitch.AddComponent<BoxCollider>();
-
-        var snow = engine.CreateObject("ground_snow");
-        snow.transform.position = centre;
-        snow.transform.localScale = scale;
-        snow.AddComponent<MeshRenderer>().material = StadiumLooks.SnowCover(length);
-        snow.AddComponent<BoxCollider>();
+        var pitch = Ground("ground_normal", StadiumLooks.Grass(length));
+        var snow = Ground("ground_snow", StadiumLooks.SnowCover(length));
         snow.SetActive(false);
         (parts.GroundNormal, parts.GroundSnow) = (pitch, snow);
+
+        // The grass and its snow cover are the same slab, one shown at a time.
+        SceneObject Ground(string name, Material look)
+        {
+            var ground = engine.CreateObject(name);
+            ground.transform.position = centre;
+            ground.transform.localScale = scale;
+            ground.AddComponent<MeshRenderer>().material = look;
+            ground.AddComponent<BoxCollider>();
+            return ground;
+        }
     }
 
     public static void Lines(GameEngine engine, StadiumParts parts)

@@ -59,7 +59,7 @@ public static class WeatherBuilder
         red.transform.localScale = new Vector3(1.02f);
         var look = red.AddComponent<MeshRenderer>();
         look.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
-        look.material = new Material("ball_red", Color.FromBytes(220, 40, 40), GameLooks.BallPanels);
+        look.material = WeatherLooks.RedBall();
         red.SetActive(false);
         weather.ball_red = red;
     }
