@@ -16,13 +16,13 @@ internal static class EndScreenBuilder
 {
     public static void EndScreens(GameEngine engine, SceneObject canvas, GameController gc)
     {
-        gc.coins_earned_blackground = Image(engine, canvas, "coins_earned_blackground", Centre, Vector2.Zero, new Vector2(8000f, 3400f), new Color(0f, 0f, 0f, 0f), null);
+        gc.coins_earned_blackground = Image(engine, canvas, "coins_earned_blackground", Centre, Vector2.Zero, new Vector2(8000f, 3400f), EndScreenShade, null);
         gc.coins_earned_blackground.gameObject.AddComponent<UI_Aspect_Ratio_Scale>();
 
         gc.level_complete_banner = Banner(engine, canvas, "level_complete_banner", "LEVEL COMPLETE", Gold);
-        gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", Color.FromBytes(220, 50, 50));
+        gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", FailedRed);
 
-        gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), new Color(1f, 0.93f, 0.55f, 0f), GameLooks.Shine);
+        gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), RewardShine, GameLooks.Shine);
         gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
         gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
         // The wisps glow from behind the coin: drawn before it.

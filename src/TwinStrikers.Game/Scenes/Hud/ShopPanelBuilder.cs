@@ -25,7 +25,7 @@ internal static class ShopPanelBuilder
         panel.AddComponent<UiRect>().Place(Centre, new Vector2(0f, -3410f), new Vector2(1750f, 2700f));
         gc.hairstyle_selection_menu = panel;
 
-        var back = Image(engine, panel, "hairstyle_panel_background", Centre, new Vector2(0f, 0f), new Vector2(1750f, 2700f), new Color(0.08f, 0.12f, 0.26f, 0.96f), null);
+        var back = Image(engine, panel, "hairstyle_panel_background", Centre, new Vector2(0f, 0f), new Vector2(1750f, 2700f), ShopBackground, null);
         back.cornerRadius = 80f;
         // The background keeps its size on tall screens, where the contents draw in: the whole panel is fitted instead.
         panel.AddComponent<PanelFit>().background = back.GetComponent<UiRect>();
@@ -34,7 +34,7 @@ internal static class ShopPanelBuilder
 
         // The portrait of the last style won, shown large in the header.
         // Anchored to the panel's top-left corner: squat screens pull it towards that corner, clear of the title and the grid.
-        var preview = Image(engine, panel, "unlocked_product_preview", new Vector2(0f, 1f), new Vector2(315f, -200f), new Vector2(340f, 340f), new Color(1f, 1f, 1f, 0.15f), null);
+        var preview = Image(engine, panel, "unlocked_product_preview", new Vector2(0f, 1f), new Vector2(315f, -200f), new Vector2(340f, 340f), ShopPreview, null);
         preview.cornerRadius = 60f;
         preview.gameObject.AddComponent<UnlockedProductScale>();
         Portrait(engine, preview.gameObject, "unlocked_product_portrait", Vector2.Zero, 230f);
@@ -52,14 +52,14 @@ internal static class ShopPanelBuilder
         {
             var cell = new Vector2((k % 3 - 1) * ShopGridPitch, (1 - k / 3) * ShopGridPitch);
             var name = k == 0 ? "hairstyle_button_0" : $"unlock_hair_{k}";
-            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), Color.FromBytes(70, 90, 130), k == 0 ? GameLooks.HairPortrait(0) : GameLooks.UnknownHair);
+            var button = Image(engine, panel, name, Centre, cell, new Vector2(420f, 420f), ShopCell, k == 0 ? GameLooks.HairPortrait(0) : GameLooks.UnknownHair);
             button.cornerRadius = 50f;
             styleButtons[k] = button.gameObject.AddComponent<UiButton>();
             button.gameObject.AddComponent<UIScaleDownForHighAR>();
             var shows = button.gameObject.AddComponent<StylePortrait>();
             shows.portrait = HairPortrait(engine, button.gameObject, name + "_portrait", new Vector2(0f, 20f), 300f, k);
             shows.locked_mark = Label(engine, button.gameObject, name + "_locked", new Vector2(0f, 20f), new Vector2(300f, 260f), "?", 220f).gameObject;
-            shows.locked_mark.GetComponent<UiText>()!.color = new Color(1f, 1f, 1f, 0.5f);
+            shows.locked_mark.GetComponent<UiText>()!.color = LockedMark;
             Label(engine, button.gameObject, name + "_label", new Vector2(0f, -160f), new Vector2(400f, 80f), k == 0 ? "NONE" : k.ToString(System.Globalization.CultureInfo.InvariantCulture), 70f);
         }
 
@@ -73,7 +73,7 @@ internal static class ShopPanelBuilder
 
         ThousandCoinOfferBuilder.Offer(engine, panel, gc);
 
-        var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), Color.FromBytes(220, 60, 60), GameLooks.Button);
+        var close = Image(engine, panel, "hairstylemenu_close_button", Centre, new Vector2(690f, 1160f), new Vector2(200f, 200f), CloseRed, GameLooks.Button);
         close.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
         close.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, close.gameObject, "hairstylemenu_close_label", Vector2.Zero, new Vector2(180f, 180f), "X", 130f);

@@ -17,7 +17,7 @@ internal static class TapToPlayBuilder
     public static void TapToPlay(GameEngine engine, SceneObject canvas, GameController gc)
     {
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
-        var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, new Color(0.02f, 0.05f, 0.12f, 0.28f), null);
+        var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, TapToPlayShade, null);
         tap.GetComponent<UiRect>()!.Stretch();
         MainButton(tap.gameObject).AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
@@ -67,7 +67,7 @@ internal static class TapToPlayBuilder
         gc.reward_150_gold_button_inactive = inactive.gameObject;
 
         // Sound and window settings, in the bottom-left corner away from the other buttons; the host shows the panel.
-        var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), new Color(0.08f, 0.12f, 0.22f, 0.85f), GameLooks.Button);
+        var settings = Image(engine, tap.gameObject, "settings_button", new Vector2(0f, 0f), new Vector2(150f, 150f), new Vector2(190f, 190f), SettingsPlate, GameLooks.Button);
         settings.gameObject.AddComponent<UiButton>().AddListener(() => engine.App.settingsRequested = true);
         Image(engine, settings.gameObject, "settings_icon", Vector2.Zero, new Vector2(140f, 140f), Color.White, GameLooks.Gear);
     }
@@ -75,7 +75,7 @@ internal static class TapToPlayBuilder
     /// <summary>A video-advert offer's face: a turning ring behind a coin, "+150" and an advert tag.</summary>
     private static void OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
     {
-        var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), new Color(1f, 0.95f, 0.6f, rotating ? 0.7f : 0.25f), GameLooks.Shine);
+        var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), OfferRing(rotating), GameLooks.Shine);
         if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
         Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
         Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f).color = tint;
