@@ -137,9 +137,6 @@ internal static class WeatherLooks
         return fork;
     }
 
-    /// <summary>The ball's red second skin, which the weather carries and no weather uses.</summary>
-    public static Material RedBall() => new("ball_red", Color.FromBytes(220, 40, 40), GameLooks.BallPanels);
-
     /// <summary>The bolt's material: drawn bright, unlit.</summary>
     public static Material BoltMaterial() => new("lightning_bolt", Color.White) { unlit = true, emission = new Color(1f, 1f, 1f) };
 

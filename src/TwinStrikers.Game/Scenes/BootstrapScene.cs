@@ -20,7 +20,7 @@ public static class BootstrapScene
     public static void Build(GameEngine engine)
     {
         var cameraObject = engine.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().background = new Color(0.08f, 0.3f, 0.16f);
+        cameraObject.AddComponent<Camera>().background = LoadingScreenLooks.Background;
 
         engine.CreateObject("AdsInitializer").AddComponent<AdsInitialize>().testMode = engine.Settings.AdsTestMode;
         engine.CreateObject("AnalyticsInit").AddComponent<AnalyticsInit>();
@@ -30,7 +30,7 @@ public static class BootstrapScene
         canvas.AddComponent<UiRect>().Stretch();
 
         Backdrop(engine, canvas);
-        var title = Ui(engine, canvas, "title_plate", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1500f, 620f), new Color(0.02f, 0.08f, 0.04f, 0.45f));
+        var title = Ui(engine, canvas, "title_plate", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1500f, 620f), LoadingScreenLooks.TitlePlate);
         title.GetComponent<UiImage>()!.cornerRadius = 120f;
         title.AddComponent<UIScaleDownForHighAR>();
         Text(engine, title, "title_twin", new Vector2(0f, 110f), new Vector2(1400f, 260f), "TWIN", 250f, Color.White);
@@ -44,9 +44,9 @@ public static class BootstrapScene
         bar.transform.localScale = new Vector3(BarScale, BarScale, 1f);
         Text(engine, bar, "loading_text", new Vector2(0f, 62f), new Vector2(BarLength, 36f), "LOADING", 28f, Color.White);
 
-        var background = Ui(engine, bar, "loading_bar_background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength, 26f), new Color(0f, 0f, 0f, 0.5f));
+        var background = Ui(engine, bar, "loading_bar_background", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength, 26f), LoadingScreenLooks.BarTrack);
         background.GetComponent<UiImage>()!.cornerRadius = 13f;
-        var fill = Ui(engine, background, "loading_bar_fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength - 6f, 20f), new Color(0.98f, 0.8f, 0.15f));
+        var fill = Ui(engine, background, "loading_bar_fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BarLength - 6f, 20f), LoadingScreenLooks.BarFill);
         var fillImage = fill.GetComponent<UiImage>()!;
         fillImage.fillMethod = FillMethod.Horizontal;
         fillImage.fillAmount = 0f;
@@ -66,7 +66,7 @@ public static class BootstrapScene
     /// <summary>A pitch seen from above: mown stripes and a centre circle, sized to the screen.</summary>
     private static void Backdrop(GameEngine engine, SceneObject canvas)
     {
-        var pitch = Ui(engine, canvas, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1912f, 3400f), new Color(0.2f, 0.55f, 0.22f));
+        var pitch = Ui(engine, canvas, "backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1912f, 3400f), LoadingScreenLooks.Grass);
         pitch.AddComponent<UI_Aspect_Ratio_Scale>();
         const int stripes = 10;
         for (var i = 0; i < stripes; i += 2)
@@ -76,16 +76,16 @@ public static class BootstrapScene
             rect.anchorMin = new Vector2(0f, (float)i / stripes);
             rect.anchorMax = new Vector2(1f, (float)(i + 1) / stripes);
             rect.sizeDelta = Vector2.Zero;
-            stripe.AddComponent<UiImage>().color = new Color(0.25f, 0.62f, 0.26f);
+            stripe.AddComponent<UiImage>().color = LoadingScreenLooks.GrassStripe;
         }
-        var line = new Color(1f, 1f, 1f, 0.55f);
+        var line = LoadingScreenLooks.Line;
         var halfway = engine.CreateObject("backdrop_halfway", pitch);
         var halfwayRect = halfway.AddComponent<UiRect>();
         halfwayRect.anchorMin = new Vector2(0f, 0.5f);
         halfwayRect.anchorMax = new Vector2(1f, 0.5f);
         halfwayRect.sizeDelta = new Vector2(0f, 16f);
         halfway.AddComponent<UiImage>().color = line;
-        var circle = Ui(engine, pitch, "backdrop_centre_circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f), new Color(1f, 1f, 1f, 0.12f));
+        var circle = Ui(engine, pitch, "backdrop_centre_circle", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 760f), LoadingScreenLooks.CentreCircle);
         circle.GetComponent<UiImage>()!.cornerRadius = 380f;
     }
 

@@ -53,7 +53,7 @@ public static class GameScene
         ball.transform.localScale = new Vector3(0.5f);
         var ballLook = ball.AddComponent<MeshRenderer>();
         ballLook.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
-        ballLook.material = new Material("ball", Color.White, GameLooks.BallPanels);
+        ballLook.material = PlayLooks.Ball();
         ball.AddComponent<SphereCollider>().radius = 0.5f;
         var body = ball.AddComponent<Rigidbody>();
         body.useGravity = false;
@@ -152,7 +152,7 @@ public static class GameScene
         var plate = engine.CreateObject("meter_plate", meter);
         plate.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(236f, 130f));
         var plateImage = plate.AddComponent<UiImage>();
-        plateImage.color = new Color(0.05f, 0.08f, 0.12f, 0.75f);
+        plateImage.color = PlayLooks.MeterPlate;
         plateImage.cornerRadius = 24f;
         for (var angle = -40; angle <= 40; angle += 5)
         {
@@ -161,7 +161,7 @@ public static class GameScene
             // A pivot far below the mark puts it on an arc around the arrow's hub when turned.
             rect.pivot = new Vector2(0.5f, -3.6f);
             mark.transform.localEulerAngles = new Vector3(0f, 0f, angle);
-            mark.AddComponent<UiImage>().color = Math.Abs(angle) <= 10 ? new Color(0.2f, 0.9f, 0.3f) : new Color(0.95f, 0.35f, 0.2f);
+            mark.AddComponent<UiImage>().color = Math.Abs(angle) <= 10 ? PlayLooks.MeterOnTarget : PlayLooks.MeterOffTarget;
         }
         var hub = engine.CreateObject("meter_hub", meter);
         hub.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(26f, 26f));
@@ -186,12 +186,12 @@ public static class GameScene
         gc.goal = goal;
         var frame = engine.CreateObject("goal_composite", goal);
         frame.AddComponent<Rigidbody>().isKinematic = true;
-        var white = new Material("goal_frame", Color.White);
+        var white = PlayLooks.GoalFrame();
         Bar(engine, frame, "post_left", new Vector3(-3.05f, 1.8f, 0f), new Vector3(0.15f, 3.6f, 0.15f), white);
         Bar(engine, frame, "post_right", new Vector3(3.05f, 1.8f, 0f), new Vector3(0.15f, 3.6f, 0.15f), white);
         Bar(engine, frame, "crossbar", new Vector3(0f, 3.6f, 0f), new Vector3(6.25f, 0.15f, 0.15f), white);
         gc.goal_composite = frame;
-        gc.goalweb = new Material("goalweb", new Color(1f, 1f, 1f, 0.85f), GameLooks.Net) { transparent = true, mainTextureScale = new Vector2(0.6f, 0.6f) };
+        gc.goalweb = PlayLooks.GoalNet();
         var net = engine.CreateObject("net", goal);
         net.transform.localPosition = new Vector3(0f, 1.8f, 1.4f);
         net.transform.localScale = new Vector3(6.1f, 3.6f, 0.05f);

@@ -59,7 +59,7 @@ public static class WeatherBuilder
         red.transform.localScale = new Vector3(1.02f);
         var look = red.AddComponent<MeshRenderer>();
         look.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
-        look.material = WeatherLooks.RedBall();
+        look.material = PlayLooks.RedBall();
         red.SetActive(false);
         weather.ball_red = red;
     }
