@@ -25,6 +25,7 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly int[] codepoints;
     private readonly FontFace?[] faces = new FontFace?[Sizes.Length];
     private FontFace? fallback;
+    private byte[]? fileData;
 
     public FontCache(Action<string> log)
     {
@@ -45,12 +46,45 @@ internal sealed unsafe class FontCache : IDisposable
         return faces[i] ??= Load(Sizes[i]);
     }
 
+    /// <summary>
+    /// The outline's width in a face's own pixels: 6 % of the text's height, at least 1.2 screen pixels, for
+    /// text drawn from that face at close to its own size.
+    /// </summary>
+    public static float OutlineRadius(int faceSize) => MathF.Max(faceSize * 0.06f, 1.2f * faceSize / (faceSize - 2f));
+
     private FontFace Load(int size)
     {
-        var font = Raylib.LoadFontEx(path!, size, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        fileData ??= File.ReadAllBytes(path!);
+        var radius = OutlineRadius(size);
+        // Room around each glyph for its outline, so the outline atlas shares the glyph atlas' layout.
+        var padding = (int)MathF.Ceiling(radius) + 2;
+        GlyphInfo* glyphs;
+        fixed (byte* data = fileData)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
+        var font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = Raylib.LoadTextureFromImage(atlas),
+        };
+        var coverage = new byte[atlas.Width * atlas.Height];
+        var pixels = (byte*)atlas.Data;
+        for (var p = 0; p < coverage.Length; p++) coverage[p] = pixels[2 * p + 1];
+        Raylib.UnloadImage(atlas);
+        if (font.Texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, owned: true);
+        return new FontFace(font, owned: true, coverage, radius);
     }
 
     /// <summary>Looks for a bold sans-serif font: well-known paths first, then fontconfig.</summary>
@@ -89,8 +123,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var f in faces)
-            if (f is { Owned: true }) Raylib.UnloadFont(f.Font);
+        foreach (var f in faces) f?.Dispose();
         Array.Clear(faces);
     }
 }

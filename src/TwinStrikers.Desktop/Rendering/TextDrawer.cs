@@ -44,12 +44,18 @@ internal sealed class TextDrawer
         if (outline)
         {
             var o = MathF.Max(1.2f, size * scale * 0.06f) / scale;
-            var dark = SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A * 0.85f));
-            for (var dx = -1; dx <= 1; dx++)
-                for (var dy = -1; dy <= 1; dy++)
-                    if (dx != 0 || dy != 0) Glyphs(text, face, size, k, box, align, top, new Vector2(dx * o, dy * o), dark);
+            if (face.CanOutline(o / k))
+                Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A)), outline: true);
+            else
+            {
+                // Sizes the outline atlas is not painted for: eight shifted dark copies.
+                var dark = SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A * GlyphOutline.Opacity));
+                for (var dx = -1; dx <= 1; dx++)
+                    for (var dy = -1; dy <= 1; dy++)
+                        if (dx != 0 || dy != 0) Glyphs(text, face, size, k, box, align, top, new Vector2(dx * o, dy * o), dark, outline: false);
+            }
         }
-        Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(color));
+        Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(color), outline: false);
         Rlgl.PopMatrix();
     }
 
@@ -97,7 +103,7 @@ internal sealed class TextDrawer
         lines.Add((start, text.Length, width));
     }
 
-    private void Glyphs(string text, FontFace face, float size, float k, Vector2 box, TextAlign align, float top, Vector2 offset, Raylib_cs.Color tint)
+    private void Glyphs(string text, FontFace face, float size, float k, Vector2 box, TextAlign align, float top, Vector2 offset, Raylib_cs.Color tint, bool outline)
     {
         var y = top + offset.Y;
         foreach (var (start, end, width) in lines)
@@ -113,7 +119,7 @@ internal sealed class TextDrawer
             {
                 Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used);
                 var cp = rune.Value;
-                if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(face.Font, face.Drawn(cp), new Vector2(x, y), size, tint);
+                if (cp != ' ' && cp != '\t') face.DrawGlyph(cp, new Vector2(x, y), size, tint, outline);
                 x += face.Advance(cp) * k;
                 i += used;
             }
