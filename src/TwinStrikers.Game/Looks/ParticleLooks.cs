@@ -30,8 +30,23 @@ internal static class ParticleLooks
         ps.maxParticles = 200;
     }
 
+    /// <summary>The ball's pale gold trail in flight.</summary>
+    public static void BallTrail(ParticleSystem ps) => BallTrail(ps, new Color(1f, 1f, 0.85f), new Color(1f, 0.85f, 0.3f), 0.45f);
+
+    /// <summary>The ball's flames, red and orange.</summary>
+    public static void RedFlames(ParticleSystem ps) => BallTrail(ps, new Color(1f, 0.3f, 0.1f), new Color(1f, 0.75f, 0.15f), 0.55f);
+
+    /// <summary>The ball's flames, blue and ice.</summary>
+    public static void BlueFlames(ParticleSystem ps) => BallTrail(ps, new Color(0.2f, 0.5f, 1f), new Color(0.6f, 0.9f, 1f), 0.4f);
+
+    /// <summary>Confetti just in front of the camera.</summary>
+    public static void CameraConfetti(ParticleSystem ps) => Confetti(ps, new Vector3(1.5f, 0.2f, 1f));
+
+    /// <summary>Confetti over the stadium.</summary>
+    public static void StadiumConfetti(ParticleSystem ps) => Confetti(ps, new Vector3(8f, 0.5f, 6f));
+
     /// <summary>A glowing trail left behind the ball.</summary>
-    public static void BallTrail(ParticleSystem ps, Color a, Color b, float size)
+    private static void BallTrail(ParticleSystem ps, Color a, Color b, float size)
     {
         ps.looping = true;
         ps.duration = 1f;
@@ -50,7 +65,7 @@ internal static class ParticleLooks
     }
 
     /// <summary>Paper confetti raining down in the stadium or in front of the camera.</summary>
-    public static void Confetti(ParticleSystem ps, Vector3 box)
+    private static void Confetti(ParticleSystem ps, Vector3 box)
     {
         ps.looping = true;
         ps.duration = 1f;

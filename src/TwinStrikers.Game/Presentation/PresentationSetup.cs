@@ -1,4 +1,3 @@
-using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Game.Looks;
@@ -12,13 +11,13 @@ public static class PresentationSetup
     /// <summary>Attaches the decorative followers to the controller's ball effects; call at the very end of the game scene's build.</summary>
     public static void Attach(GameEngine engine, GameController gc)
     {
-        Look(gc.ballparticle, ps => ParticleLooks.BallTrail(ps, new Color(1f, 1f, 0.85f), new Color(1f, 0.85f, 0.3f), 0.45f));
-        Look(gc.ballparticle_red, ps => ParticleLooks.BallTrail(ps, new Color(1f, 0.3f, 0.1f), new Color(1f, 0.75f, 0.15f), 0.55f));
-        Look(gc.ballparticle_blue, ps => ParticleLooks.BallTrail(ps, new Color(0.2f, 0.5f, 1f), new Color(0.6f, 0.9f, 1f), 0.4f));
-        Look(gc.cameraconfettileft, ps => ParticleLooks.Confetti(ps, new Vector3(1.5f, 0.2f, 1f)));
-        Look(gc.cameraconfettiright, ps => ParticleLooks.Confetti(ps, new Vector3(1.5f, 0.2f, 1f)));
-        Look(gc.confettileft, ps => ParticleLooks.Confetti(ps, new Vector3(8f, 0.5f, 6f)));
-        Look(gc.confettiright, ps => ParticleLooks.Confetti(ps, new Vector3(8f, 0.5f, 6f)));
+        Look(gc.ballparticle, ParticleLooks.BallTrail);
+        Look(gc.ballparticle_red, ParticleLooks.RedFlames);
+        Look(gc.ballparticle_blue, ParticleLooks.BlueFlames);
+        Look(gc.cameraconfettileft, ParticleLooks.CameraConfetti);
+        Look(gc.cameraconfettiright, ParticleLooks.CameraConfetti);
+        Look(gc.confettileft, ParticleLooks.StadiumConfetti);
+        Look(gc.confettiright, ParticleLooks.StadiumConfetti);
         foreach (var effect in new[] { gc.ballparticle_red, gc.ballparticle_blue })
         {
             if (effect == null || effect.GetComponent<BallFlamingParticleFollow>() != null) continue;
