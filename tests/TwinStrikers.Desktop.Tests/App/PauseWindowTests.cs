@@ -11,9 +11,10 @@ public class PauseWindowTests
         if (!PlayerSession.Available) return; // needs a virtual display and real X events
         var dir = ProbeRunner.NewFolder("focus");
         var shot = Path.Combine(dir, "paused.png");
-        // The player presses a key in the window, then a second window takes the focus.
+        // The player presses a key in the window, then a second window takes the focus. Seed 1 is a clear day: the
+        // pixel checks below want the usual pitch behind the band, not a snowy one.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2/a" --exit-after 420 --screenshot-at "410:$3" &
+            dotnet "$1" --data-dir "$2/a" --seed 1 --exit-after 420 --screenshot-at "410:$3" &
             pid=$!
             {{PlayerSession.FindWindow}}
             first=$wid

@@ -51,15 +51,19 @@ public class GameLooksTests
         Assert.False(Registered().IsColourPicture(name));
     }
 
-    [Fact]
-    public void EveryPictureTheGameSceneShowsIsRegistered()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryPictureAScenePaintsIsRegistered(bool loadingScreen)
     {
-        var f = GameFixture.Game();
+        var f = loadingScreen ? GameFixture.Bootstrap() : GameFixture.Game();
         f.Host.Step();
         var looks = f.Engine.Looks;
         // The shop's style buttons are plain plates under their portraits.
-        var used = f.Engine.FindAll<UiImage>().Select(i => i.sprite?.Name).OfType<string>()
-            .Where(n => !n.StartsWith("hair_", StringComparison.Ordinal) && n != "unknown_hair").Distinct().ToList();
+        var portraits = Enumerable.Range(0, 9).Select(GameLooks.HairPortrait).Append(GameLooks.UnknownHair).ToHashSet();
+        var used = f.Engine.FindAll<UiImage>().Select(i => i.sprite?.Name)
+            .Concat(f.Engine.FindAll<ParticleSystem>().Select(p => p.sprite?.Name))
+            .OfType<string>().Where(n => !portraits.Contains(n)).Distinct().ToList();
         var textures = f.Engine.FindAll<MeshRenderer>().Select(r => r.material?.texture).OfType<string>().Distinct().ToList();
 
         Assert.NotEmpty(used);
