@@ -26,6 +26,9 @@ internal sealed unsafe class FontCache : IDisposable
     private readonly FontFace?[] faces = new FontFace?[Sizes.Length];
     private FontFace? fallback;
     private byte[]? fileData;
+    // Outline painting is spread over frames and skipped in the very first one, which start-up waits for.
+    public const int OutlinePixelsPerFrame = 32_000;
+    private int outlineBudget = -1;
 
     public FontCache(Action<string> log)
     {
@@ -36,6 +39,12 @@ internal sealed unsafe class FontCache : IDisposable
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
     public string? FontPath => path;
+
+    /// <summary>Whether <paramref name="text"/>'s outline can come from <paramref name="face"/>'s outline atlas this frame.</summary>
+    public bool PrepareOutline(FontFace face, string text) => face.PrepareOutline(text, ref outlineBudget);
+
+    /// <summary>A new frame: a new budget for painting outlines.</summary>
+    public void NextFrame() => outlineBudget = OutlinePixelsPerFrame;
 
     /// <summary>The face to draw text of <paramref name="pixels"/> pixels with.</summary>
     public FontFace Get(float pixels)
@@ -74,17 +83,14 @@ internal sealed unsafe class FontCache : IDisposable
             Recs = recs,
             Texture = Raylib.LoadTextureFromImage(atlas),
         };
-        var coverage = new byte[atlas.Width * atlas.Height];
-        var pixels = (byte*)atlas.Data;
-        for (var p = 0; p < coverage.Length; p++) coverage[p] = pixels[2 * p + 1];
-        Raylib.UnloadImage(atlas);
         if (font.Texture.Id == 0)
         {
+            Raylib.UnloadImage(atlas);
             Raylib.UnloadFont(font);
             return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, owned: true, coverage, radius);
+        return new FontFace(font, owned: true, atlas, radius);
     }
 
     /// <summary>Looks for a bold sans-serif font: well-known paths first, then fontconfig.</summary>

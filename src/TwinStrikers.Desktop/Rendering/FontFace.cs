@@ -11,19 +11,20 @@ internal sealed unsafe class FontFace : IDisposable
 {
     private readonly Dictionary<int, int> index = new();
     private readonly int fallbackGlyph;
-    private readonly byte[]? coverage;
+    // The glyph atlas as the CPU has it (gray and alpha), kept for painting outlines from.
+    private readonly Image coverage;
     private readonly bool[] outlined;
     private byte[] block = [];
     private byte[] blockAlpha = [];
     private Texture2D outlineTexture;
 
-    public FontFace(Font font, bool owned, byte[]? coverage = null, float outlineRadius = 0f)
+    public FontFace(Font font, bool owned, Image coverage = default, float outlineRadius = 0f)
     {
         Font = font;
         Owned = owned;
         this.coverage = coverage;
-        OutlineRadius = coverage == null ? 0f : outlineRadius;
-        outlined = new bool[coverage == null ? 0 : font.GlyphCount];
+        OutlineRadius = coverage.Data == null ? 0f : outlineRadius;
+        outlined = new bool[coverage.Data == null ? 0 : font.GlyphCount];
         var largest = 0;
         for (var i = 0; i < font.GlyphCount; i++)
         {
@@ -31,7 +32,7 @@ internal sealed unsafe class FontFace : IDisposable
             var rec = font.Recs[i];
             largest = Math.Max(largest, ((int)rec.Width + 2 * font.GlyphPadding + 2) * ((int)rec.Height + 2 * font.GlyphPadding + 2));
         }
-        if (coverage != null)
+        if (coverage.Data != null)
         {
             // Sized once for the largest glyph so painting outlines mid-frame allocates nothing.
             blockAlpha = new byte[largest];
@@ -71,11 +72,8 @@ internal sealed unsafe class FontFace : IDisposable
     {
         var i = index.TryGetValue(codepoint, out var g) ? g : fallbackGlyph;
         var texture = Font.Texture;
-        if (outline)
-        {
-            Outline(i);
-            texture = outlineTexture;
-        }
+        // Outlines are drawn only for text whose outline atlas is painted (see PrepareOutline).
+        if (outline) texture = outlineTexture;
         var k = size / Font.BaseSize;
         var pad = Font.GlyphPadding;
         var glyph = Font.Glyphs[i];
@@ -83,6 +81,30 @@ internal sealed unsafe class FontFace : IDisposable
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(position.X + (glyph.OffsetX - pad) * k, position.Y + (glyph.OffsetY - pad) * k, src.Width * k, src.Height * k);
         Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// Paints the outlines <paramref name="text"/> needs that are not painted yet, while <paramref name="budget"/>
+    /// (pixels of outline; a negative budget paints nothing) lasts; true when every glyph of the text has its outline.
+    /// </summary>
+    public bool PrepareOutline(string text, ref int budget)
+    {
+        if (OutlineRadius <= 0 || budget < 0) return false;
+        var i = 0;
+        while (i < text.Length)
+        {
+            System.Text.Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            i += used;
+            var glyph = index.TryGetValue(rune.Value, out var g) ? g : fallbackGlyph;
+            if (outlined[glyph] || rune.Value == ' ' || rune.Value == '\t' || rune.Value == '\n') continue;
+            var rec = Font.Recs[glyph];
+            var pixels = ((int)rec.Width + 2 * Font.GlyphPadding) * ((int)rec.Height + 2 * Font.GlyphPadding);
+            // A glyph larger than a whole budget is painted alone, in a frame of its own.
+            if (pixels > budget && budget < FontCache.OutlinePixelsPerFrame) return false;
+            budget -= pixels;
+            Outline(glyph);
+        }
+        return true;
     }
 
     private void Outline(int glyph)
@@ -114,7 +136,7 @@ internal sealed unsafe class FontFace : IDisposable
             blockAlpha = new byte[w * h];
             block = new byte[w * h * 2];
         }
-        GlyphOutline.Bake(coverage!, atlas.Width, x0, y0, w, h, OutlineRadius, blockAlpha);
+        GlyphOutline.Bake(new ReadOnlySpan<byte>(coverage.Data, coverage.Width * coverage.Height * 2), coverage.Width, x0, y0, w, h, OutlineRadius, blockAlpha, channels: 2);
         for (var p = 0; p < w * h; p++)
         {
             block[2 * p] = 255;
@@ -126,6 +148,7 @@ internal sealed unsafe class FontFace : IDisposable
     public void Dispose()
     {
         if (outlineTexture.Id != 0) Raylib.UnloadTexture(outlineTexture);
+        if (coverage.Data != null) Raylib.UnloadImage(coverage);
         outlineTexture = default;
         if (Owned) Raylib.UnloadFont(Font);
     }

@@ -44,11 +44,11 @@ internal sealed class TextDrawer
         if (outline)
         {
             var o = MathF.Max(1.2f, size * scale * 0.06f) / scale;
-            if (face.CanOutline(o / k))
+            if (face.CanOutline(o / k) && fonts.PrepareOutline(face, text))
                 Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A)), outline: true);
             else
             {
-                // Sizes the outline atlas is not painted for: eight shifted dark copies.
+                // Sizes the outline atlas is not painted for, or not yet: eight shifted dark copies.
                 var dark = SceneRenderer.ToRl(new EngineColor(0f, 0f, 0f, color.A * GlyphOutline.Opacity));
                 for (var dx = -1; dx <= 1; dx++)
                     for (var dy = -1; dy <= 1; dy++)

@@ -49,6 +49,7 @@ internal sealed class UiRenderer : IDisposable
         var canvases = engine.Ui.ScreenCanvases();
         for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map, screen: true);
         End();
+        text.Fonts.NextFrame();
     }
 
     /// <summary>World canvases, far ones first; each is centred on its object and one canvas unit is its world size per unit.</summary>
