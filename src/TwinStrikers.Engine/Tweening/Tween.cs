@@ -8,7 +8,9 @@ namespace TwinStrikers.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    private readonly List<Action> completions = new(1);
+    // Most tweens have one callback or none: a list only from the second one on.
+    private Action? completion;
+    private List<Action>? moreCompletions;
 
     /// <summary>Creates a tween of <paramref name="target"/> lasting <paramref name="duration"/> seconds.</summary>
     protected Tween(SceneObject target, float duration)
@@ -45,7 +47,8 @@ public abstract class Tween
     /// <summary>Adds a callback run when the tween completes (never when it is killed).</summary>
     public Tween OnComplete(Action callback)
     {
-        completions.Add(callback);
+        if (completion == null) completion = callback;
+        else (moreCompletions ??= new List<Action>(1)).Add(callback);
         return this;
     }
 
@@ -74,10 +77,15 @@ public abstract class Tween
 
     internal void RunCompletions(Action<Exception> onError)
     {
-        foreach (var c in completions)
-        {
-            try { c(); }
-            catch (Exception e) { onError(e); }
-        }
+        if (completion == null) return;
+        Run(completion, onError);
+        if (moreCompletions == null) return;
+        foreach (var c in moreCompletions) Run(c, onError);
+    }
+
+    private static void Run(Action callback, Action<Exception> onError)
+    {
+        try { callback(); }
+        catch (Exception e) { onError(e); }
     }
 }

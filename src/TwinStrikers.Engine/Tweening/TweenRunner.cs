@@ -31,42 +31,42 @@ public sealed class TweenRunner
 
     /// <summary>Moves a transform's world position to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
     public Tween Move(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t.gameObject, t.position, to, seconds, v => t.position = v));
+        Add(new VectorTween(t, t.position, to, seconds, VectorProperty.Position));
 
     /// <summary>Moves a transform's world y to <paramref name="to"/>, leaving x and z to others.</summary>
     public Tween MoveY(Transform t, float to, float seconds) =>
-        Add(new FloatTween(t.gameObject, t.position.Y, to, seconds, y => { var p = t.position; p.Y = y; t.position = p; }));
+        Add(new FloatTween(t.gameObject, t.position.Y, to, seconds, FloatProperty.WorldY, t));
 
     /// <summary>Moves a transform's local position.</summary>
     public Tween LocalMove(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t.gameObject, t.localPosition, to, seconds, v => t.localPosition = v));
+        Add(new VectorTween(t, t.localPosition, to, seconds, VectorProperty.LocalPosition));
 
     /// <summary>Turns a transform's world rotation to Euler angles <paramref name="toEuler"/> (degrees), the shortest way.</summary>
     public Tween Rotate(Transform t, Vector3 toEuler, float seconds) =>
-        Add(new RotationTween(t.gameObject, t.rotation, EulerMath.FromEuler(toEuler), seconds, q => t.rotation = q));
+        Add(new RotationTween(t, t.rotation, EulerMath.FromEuler(toEuler), seconds));
 
     /// <summary>Scales a transform's local scale.</summary>
     public Tween Scale(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t.gameObject, t.localScale, to, seconds, v => t.localScale = v));
+        Add(new VectorTween(t, t.localScale, to, seconds, VectorProperty.LocalScale));
 
     /// <summary>Scales a transform uniformly.</summary>
     public Tween Scale(Transform t, float to, float seconds) => Scale(t, new Vector3(to), seconds);
 
     /// <summary>Slides a rect's anchored x position (canvas units).</summary>
     public Tween AnchoredX(UiRect r, float to, float seconds) =>
-        Add(new FloatTween(r.gameObject, r.anchoredPosition.X, to, seconds, x => r.anchoredPosition = new Vector2(x, r.anchoredPosition.Y)));
+        Add(new FloatTween(r.gameObject, r.anchoredPosition.X, to, seconds, FloatProperty.AnchoredX, r));
 
     /// <summary>Slides a rect's anchored y position (canvas units).</summary>
     public Tween AnchoredY(UiRect r, float to, float seconds) =>
-        Add(new FloatTween(r.gameObject, r.anchoredPosition.Y, to, seconds, y => r.anchoredPosition = new Vector2(r.anchoredPosition.X, y)));
+        Add(new FloatTween(r.gameObject, r.anchoredPosition.Y, to, seconds, FloatProperty.AnchoredY, r));
 
     /// <summary>Fades an image's alpha.</summary>
     public Tween Alpha(UiImage image, float to, float seconds) =>
-        Add(new FloatTween(image.gameObject, image.color.A, to, seconds, a => image.color = image.color with { A = a }));
+        Add(new FloatTween(image.gameObject, image.color.A, to, seconds, FloatProperty.Alpha, image));
 
     /// <summary>Tweens an image's fill amount.</summary>
     public Tween Fill(UiImage image, float to, float seconds) =>
-        Add(new FloatTween(image.gameObject, image.fillAmount, to, seconds, f => image.fillAmount = f));
+        Add(new FloatTween(image.gameObject, image.fillAmount, to, seconds, FloatProperty.Fill, image));
 
     /// <summary>Tweens any float owned by <paramref name="target"/>.</summary>
     public Tween Value(SceneObject target, float from, float to, float seconds, Action<float> set) =>

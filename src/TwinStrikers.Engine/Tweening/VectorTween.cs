@@ -3,18 +3,29 @@ using TwinStrikers.Engine.Core;
 
 namespace TwinStrikers.Engine.Tweening;
 
-/// <summary>A tween of a 3-vector.</summary>
+/// <summary>A tween of one of a transform's 3-vectors.</summary>
 internal sealed class VectorTween : Tween
 {
     private readonly Vector3 from, to;
-    private readonly Action<Vector3> set;
+    private readonly Transform transform;
+    private readonly VectorProperty property;
 
-    public VectorTween(SceneObject target, Vector3 from, Vector3 to, float duration, Action<Vector3> set) : base(target, duration)
+    public VectorTween(Transform transform, Vector3 from, Vector3 to, float duration, VectorProperty property) : base(transform.gameObject, duration)
     {
         this.from = from;
         this.to = to;
-        this.set = set;
+        this.transform = transform;
+        this.property = property;
     }
 
-    protected override void Apply(float k) => set(from + (to - from) * k);
+    protected override void Apply(float k)
+    {
+        var v = from + (to - from) * k;
+        switch (property)
+        {
+            case VectorProperty.Position: transform.position = v; break;
+            case VectorProperty.LocalPosition: transform.localPosition = v; break;
+            default: transform.localScale = v; break;
+        }
+    }
 }

@@ -43,14 +43,22 @@ public class taptoplayball_animation : Script
         cosss_previous = cosss;
     }
 
+    // Made once: a lambda per pulse would be two new delegates every swing.
+    private Action? pulseBack, pulseDone;
+
     private void PulseCaption()
     {
         already_scaling_text = 1;
         if (taptext == null) return;
-        var caption = taptext.transform;
-        Engine.Tweens.Scale(caption, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(() =>
-            Engine.Tweens.Scale(caption, Vector3.One, 0.2f).OnComplete(() => already_scaling_text = 0));
+        Engine.Tweens.Scale(taptext.transform, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(pulseBack ??= PulseBack);
     }
+
+    private void PulseBack()
+    {
+        if (taptext != null) Engine.Tweens.Scale(taptext.transform, Vector3.One, 0.2f).OnComplete(pulseDone ??= PulseDone);
+    }
+
+    private void PulseDone() => already_scaling_text = 0;
 
     private static int Sign(float v) => v >= 0f ? 1 : -1;
 }
