@@ -14,6 +14,13 @@ public class FPS : Script
     {
         Engine.App.vSyncCount = 0;
         Engine.App.targetFrameRate = 60;
+        // The texts of 5 to 40 ms made up front: the smoothed time glides through many of them after each load,
+        // and making each as it first shows would allocate in play.
+        for (var tenths = 50; tenths <= 400; tenths++)
+        {
+            var fps = (int)MathF.Round(10000f / tenths, MidpointRounding.AwayFromZero);
+            texts[(tenths, fps)] = Format(tenths, fps);
+        }
     }
 
     /// <inheritdoc />
@@ -35,7 +42,7 @@ public class FPS : Script
 
     // Texts already made, by what they show: a frame time that wavers between a few values allocates nothing after
     // it has shown each once. Bounded, in case a long run sees every value there is.
-    private readonly Dictionary<(int Tenths, int Fps), string> texts = new();
+    private readonly Dictionary<(int Tenths, int Fps), string> texts = new(512);
     private const int MaxTexts = 4096;
 
     private string Text()
@@ -44,8 +51,11 @@ public class FPS : Script
         var fps = deltaTime > 0f ? (int)MathF.Round(1f / deltaTime, MidpointRounding.AwayFromZero) : 0;
         if (texts.TryGetValue((tenths, fps), out var text)) return text;
         if (texts.Count >= MaxTexts) texts.Clear();
-        text = string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0} fps)", tenths / 10f, fps);
+        text = Format(tenths, fps);
         texts[(tenths, fps)] = text;
         return text;
     }
+
+    private static string Format(int tenths, int fps) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0} fps)", tenths / 10f, fps);
 }
