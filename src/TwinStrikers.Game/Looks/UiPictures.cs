@@ -13,7 +13,11 @@ internal static class UiPictures
 
     public static Picture Coin() => Paint(CoinAt);
 
-    public static Picture Ball() => Paint(BallAt);
+    public static Picture Ball()
+    {
+        var panels = new BallPanels();
+        return Paint(p => BallAt(p, panels));
+    }
 
     public static Picture Shine() => Paint(ShineAt);
 
@@ -62,36 +66,62 @@ internal static class UiPictures
         return new Vector4(1f, 1f, 1f, Cover(tooth - r) * Cover(r - 0.14f));
     }
 
-    private static Vector4 BallAt(Vector2 p)
+    private static Vector4 BallAt(Vector2 p, BallPanels panels)
     {
         var r = p.Length();
         var c = new Vector4(0.35f, 0.35f, 0.38f, Cover(0.48f - r));
         c = Over(c, new Vector3(0.97f, 0.97f, 0.97f), Cover(0.455f - r));
-        var panel = Pentagon(p, Vector2.Zero, 0.15f, MathF.PI / 2);
-        for (var k = 0; k < 5; k++)
-        {
-            var a = MathF.PI / 2 + k * 2f * MathF.PI / 5 + MathF.PI / 5;
-            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.42f;
-            panel = MathF.Max(panel, Pentagon(p, at, 0.13f, a + MathF.PI));
-        }
+        var panel = panels.Inside(p);
         c = Over(c, new Vector3(0.1f, 0.1f, 0.12f), Cover(panel) * Cover(0.455f - r));
         // Shading: darker towards the lower right.
         var shade = 1f - 0.25f * Math.Clamp(Vector2.Dot(p, new Vector2(0.7f, -0.7f)) / 0.5f + 0.2f, 0f, 1f);
         return new Vector4(c.X * shade, c.Y * shade, c.Z * shade, c.W);
     }
 
-    // Signed distance inside a regular pentagon (positive inside).
-    private static float Pentagon(Vector2 p, Vector2 centre, float radius, float rotation)
+    /// <summary>
+    /// The ball's six dark pentagons, one in the middle and five around the rim, with their edges' directions worked
+    /// out once for the whole picture rather than for every texel.
+    /// </summary>
+    private sealed class BallPanels
     {
-        var q = p - centre;
-        var best = float.MaxValue;
-        var apothem = radius * MathF.Cos(MathF.PI / 5);
-        for (var k = 0; k < 5; k++)
+        private readonly Vector2[] centres = new Vector2[6];
+        private readonly float[] apothems = new float[6];
+        private readonly Vector2[] normals = new Vector2[30];
+
+        public BallPanels()
         {
-            var a = rotation + MathF.PI / 5 + k * 2f * MathF.PI / 5;
-            best = MathF.Min(best, apothem - Vector2.Dot(q, new Vector2(MathF.Cos(a), MathF.Sin(a))));
+            Add(0, Vector2.Zero, 0.15f, MathF.PI / 2);
+            for (var k = 0; k < 5; k++)
+            {
+                var a = MathF.PI / 2 + k * 2f * MathF.PI / 5 + MathF.PI / 5;
+                Add(k + 1, new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.42f, 0.13f, a + MathF.PI);
+            }
         }
-        return best;
+
+        private void Add(int i, Vector2 centre, float radius, float rotation)
+        {
+            centres[i] = centre;
+            apothems[i] = radius * MathF.Cos(MathF.PI / 5);
+            for (var k = 0; k < 5; k++)
+            {
+                var a = rotation + MathF.PI / 5 + k * 2f * MathF.PI / 5;
+                normals[i * 5 + k] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+        }
+
+        /// <summary>Signed distance inside the nearest pentagon (positive inside), the most of the six.</summary>
+        public float Inside(Vector2 p)
+        {
+            var most = float.MinValue;
+            for (var i = 0; i < 6; i++)
+            {
+                var q = p - centres[i];
+                var best = float.MaxValue;
+                for (var k = 0; k < 5; k++) best = MathF.Min(best, apothems[i] - Vector2.Dot(q, normals[i * 5 + k]));
+                most = MathF.Max(most, best);
+            }
+            return most;
+        }
     }
 
     private static Vector4 ShineAt(Vector2 p)
