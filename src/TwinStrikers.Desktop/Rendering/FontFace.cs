@@ -114,14 +114,16 @@ internal sealed unsafe class FontFace : IDisposable
         var atlas = Font.Texture;
         if (outlineTexture.Id == 0)
         {
-            // Gray 255 everywhere so the tint alone gives the colour; coverage 0 until a glyph is painted.
-            var blank = new byte[atlas.Width * atlas.Height * 2];
-            for (var p = 0; p < blank.Length; p += 2) blank[p] = 255;
-            fixed (byte* data = blank)
+            // Storage only, nothing uploaded (the large faces' atlases are megabytes): a glyph's outline is drawn
+            // only once its whole padded block is painted, and its quad samples no texel outside that block.
+            outlineTexture = new Texture2D
             {
-                var image = new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
-                outlineTexture = Raylib.LoadTextureFromImage(image);
-            }
+                Id = Rlgl.LoadTexture(null, atlas.Width, atlas.Height, PixelFormat.UncompressedGrayAlpha, 1),
+                Width = atlas.Width,
+                Height = atlas.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
             Raylib.SetTextureFilter(outlineTexture, TextureFilter.Bilinear);
         }
         var pad = Font.GlyphPadding;
