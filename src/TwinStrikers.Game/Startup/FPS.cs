@@ -14,9 +14,9 @@ public class FPS : Script
     {
         Engine.App.vSyncCount = 0;
         Engine.App.targetFrameRate = 60;
-        // The texts of 5 to 40 ms made up front: the smoothed time glides through many of them after each load,
+        // The texts of 1 to 40 ms made up front: the smoothed time glides through many of them after each load,
         // and making each as it first shows would allocate in play.
-        for (var tenths = 50; tenths <= 400; tenths++)
+        for (var tenths = 10; tenths <= 400; tenths++)
         {
             var fps = (int)MathF.Round(10000f / tenths, MidpointRounding.AwayFromZero);
             texts[(tenths, fps)] = Format(tenths, fps);
