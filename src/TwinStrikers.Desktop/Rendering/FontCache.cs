@@ -65,8 +65,9 @@ internal sealed unsafe class FontCache : IDisposable
     {
         fileData ??= File.ReadAllBytes(path!);
         var radius = OutlineRadius(size);
-        // Room around each glyph for its outline, so the outline atlas shares the glyph atlas' layout.
-        var padding = (int)MathF.Ceiling(radius) + 2;
+        // Room around each glyph for its outline and a texel of filtering, so the outline atlas shares the glyph
+        // atlas' layout; no less than raylib's own 4. Any more doubles the largest face's atlas.
+        var padding = Math.Max(4, (int)MathF.Ceiling(radius) + 1);
         GlyphInfo* glyphs;
         fixed (byte* data = fileData)
         fixed (int* cps = codepoints)
