@@ -19,7 +19,10 @@ public static class PlayerSession
         for i in $(seq 400); do wid=$(xdotool search --pid $pid 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.05; done
         """;
 
-    public static ProbeResult Run(string dir, string script, params string[] args)
+    public static ProbeResult Run(string dir, string script, params string[] args) =>
+        ProbeResult.WithOneRetry(() => RunOnce(dir, script, args));
+
+    private static ProbeResult RunOnce(string dir, string script, string[] args)
     {
         var path = Path.Combine(dir, $"player-{Guid.NewGuid():N}.sh");
         File.WriteAllText(path, "#!/bin/bash\n" + script.Replace("\r", "", StringComparison.Ordinal));

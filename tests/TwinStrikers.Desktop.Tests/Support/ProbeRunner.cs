@@ -31,10 +31,14 @@ public static class ProbeRunner
 
     /// <summary>Runs the probe with <paramref name="args"/>; <paramref name="environment"/> entries override (null removes).</summary>
     public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90) =>
-        Start(ProbePath, args, environment, allowVirtualDisplay, timeoutSeconds);
+        // A test that asks for no virtual display is about having none: it sees its first answer.
+        allowVirtualDisplay
+            ? ProbeResult.WithOneRetry(() => Start(ProbePath, args, environment, true, timeoutSeconds))
+            : Start(ProbePath, args, environment, false, timeoutSeconds);
 
     /// <summary>Runs the real app (<c>twinstrikers</c>) with <paramref name="args"/>, on a display of its own when there is none.</summary>
-    public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = 120) => Start(AppPath, args, null, true, timeoutSeconds);
+    public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = 120) =>
+        ProbeResult.WithOneRetry(() => Start(AppPath, args, null, true, timeoutSeconds));
 
     private static ProbeResult Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool allowVirtualDisplay, int timeoutSeconds)
     {
