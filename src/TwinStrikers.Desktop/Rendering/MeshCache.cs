@@ -17,6 +17,12 @@ internal sealed unsafe class MeshCache : IDisposable
     public const int CylinderSlices = 10;
     private const int ReleaseAfterFrames = 600;
 
+    /// <summary>
+    /// The most triangles in a piece of a custom mesh. Small enough that the stands and crowd out of view are skipped
+    /// (a software renderer pays for every triangle sent); each piece is a draw call, so not much smaller.
+    /// </summary>
+    internal const int PieceTriangles = 512;
+
     private readonly RlMesh[] primitives = new RlMesh[7];
     private readonly Dictionary<EngineMesh, Custom> customs = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> stale = new();
@@ -104,7 +110,7 @@ internal sealed unsafe class MeshCache : IDisposable
     /// its longest side, so each piece is compact and the camera can skip the ones it cannot see. Whole triangles
     /// are kept; a piece's vertex count stays far below raylib's 16-bit index limit.
     /// </summary>
-    internal static List<MeshData> Split(MeshData m, int maxTriangles = 2048)
+    internal static List<MeshData> Split(MeshData m, int maxTriangles = PieceTriangles)
     {
         var triangles = Enumerable.Range(0, m.TriangleCount).ToArray();
         if (triangles.Length <= maxTriangles && m.Positions.Length <= ushort.MaxValue) return [m];

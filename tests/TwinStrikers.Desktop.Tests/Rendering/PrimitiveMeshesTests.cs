@@ -71,7 +71,7 @@ public class PrimitiveMeshesTests
         var pieces = MeshCache.Split(MeshCache.FromEngine(mesh));
 
         Assert.True(pieces.Count >= 16);
-        Assert.All(pieces, p => Assert.True(p.Positions.Length <= ushort.MaxValue && p.TriangleCount <= 2048));
+        Assert.All(pieces, p => Assert.True(p.Positions.Length <= ushort.MaxValue && p.TriangleCount <= MeshCache.PieceTriangles));
         Assert.Equal(quads * 2, pieces.Sum(p => p.TriangleCount));
         // The same triangles, corners in the same order (so they face the same way).
         var original = Enumerable.Range(0, idx.Count / 3).Select(t => (pos[idx[3 * t]], pos[idx[3 * t + 1]], pos[idx[3 * t + 2]])).ToHashSet();
