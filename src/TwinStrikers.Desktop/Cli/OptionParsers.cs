@@ -1,3 +1,4 @@
+using System.Text;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using TwinStrikers.Engine.Hosting;
@@ -160,19 +161,21 @@ internal static class OptionParsers
         return all;
     }
 
-    private static List<string> ReadEvents(string path)
+    private static string[] ReadEvents(string path)
     {
         if (path.Length == 0) throw new IOException("no file name after @");
         using var reader = new StreamReader(path);
-        var lines = new List<string>();
-        long read = 0;
-        while (reader.ReadLine() is { } line)
+        // Read in blocks against the cap, not line by line: a file with no line break (a device, say) would
+        // otherwise grow one line without end.
+        var text = new StringBuilder();
+        var block = new char[64 * 1024];
+        int n;
+        while ((n = reader.Read(block, 0, block.Length)) > 0)
         {
-            read += line.Length + 1;
-            if (read > MaxInputFileBytes) throw new IOException($"more than {MaxInputFileBytes >> 20} MiB of events");
-            lines.Add(line);
+            if (text.Length + n > MaxInputFileBytes) throw new IOException($"more than {MaxInputFileBytes >> 20} MiB of events");
+            text.Append(block, 0, n);
         }
-        return lines;
+        return text.ToString().Split('\n');
     }
 
     /// <summary>A folder path; an empty one would silently mean the player's own folder, so it is refused.</summary>

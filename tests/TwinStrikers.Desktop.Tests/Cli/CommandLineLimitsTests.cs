@@ -61,6 +61,16 @@ public class CommandLineLimitsTests
         Assert.Contains("frame=365 GameController.chargemode=1", split.Out);
     }
 
+    [Fact]
+    public void An_events_file_without_end_or_line_breaks_is_refused_at_its_cap_on_one_line()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        using var dir = new TempFolder();
+        var run = CliRun.Of("simulate", "--frames", "10", "--data-dir", dir.Path, "--input", "@/dev/zero");
+        Assert.Equal(2, run.Code);
+        Assert.Contains("MiB of events", Assert.Single(run.Err), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("1/10000")]
     [InlineData("0.0001")]
