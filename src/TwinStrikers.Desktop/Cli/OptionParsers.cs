@@ -1,4 +1,3 @@
-using System.Text;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using TwinStrikers.Engine.Hosting;
@@ -164,18 +163,7 @@ internal static class OptionParsers
     private static string[] ReadEvents(string path)
     {
         if (path.Length == 0) throw new IOException("no file name after @");
-        using var reader = new StreamReader(path);
-        // Read in blocks against the cap, not line by line: a file with no line break (a device, say) would
-        // otherwise grow one line without end.
-        var text = new StringBuilder();
-        var block = new char[64 * 1024];
-        int n;
-        while ((n = reader.Read(block, 0, block.Length)) > 0)
-        {
-            if (text.Length + n > MaxInputFileBytes) throw new IOException($"more than {MaxInputFileBytes >> 20} MiB of events");
-            text.Append(block, 0, n);
-        }
-        return text.ToString().Split('\n');
+        return CappedText.Read(path, MaxInputFileBytes).Split('\n');
     }
 
     /// <summary>A folder path; an empty one would silently mean the player's own folder, so it is refused.</summary>

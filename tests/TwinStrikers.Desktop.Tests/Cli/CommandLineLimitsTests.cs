@@ -61,14 +61,15 @@ public class CommandLineLimitsTests
         Assert.Contains("frame=365 GameController.chargemode=1", split.Out);
     }
 
-    [Fact]
-    public void An_events_file_without_end_or_line_breaks_is_refused_at_its_cap_on_one_line()
+    [Theory]
+    [InlineData("simulate", "--frames", "10", "--input", "@/dev/zero")]
+    [InlineData("replay", "/dev/zero")]
+    public void A_file_without_end_or_line_breaks_is_refused_at_its_cap_on_one_line(params string[] args)
     {
         if (!File.Exists("/dev/zero")) return;
-        using var dir = new TempFolder();
-        var run = CliRun.Of("simulate", "--frames", "10", "--data-dir", dir.Path, "--input", "@/dev/zero");
+        var run = CliRun.Of(args);
         Assert.Equal(2, run.Code);
-        Assert.Contains("MiB of events", Assert.Single(run.Err), StringComparison.Ordinal);
+        Assert.Contains("MiB", Assert.Single(run.Err), StringComparison.Ordinal);
     }
 
     [Theory]
