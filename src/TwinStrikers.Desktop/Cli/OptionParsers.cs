@@ -160,19 +160,10 @@ internal static class OptionParsers
         return all;
     }
 
-    private static List<string> ReadEvents(string path)
+    private static string[] ReadEvents(string path)
     {
         if (path.Length == 0) throw new IOException("no file name after @");
-        using var reader = new StreamReader(path);
-        var lines = new List<string>();
-        long read = 0;
-        while (reader.ReadLine() is { } line)
-        {
-            read += line.Length + 1;
-            if (read > MaxInputFileBytes) throw new IOException($"more than {MaxInputFileBytes >> 20} MiB of events");
-            lines.Add(line);
-        }
-        return lines;
+        return CappedText.Read(path, MaxInputFileBytes).Split('\n');
     }
 
     /// <summary>A folder path; an empty one would silently mean the player's own folder, so it is refused.</summary>

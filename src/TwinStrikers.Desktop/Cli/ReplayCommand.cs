@@ -9,6 +9,9 @@ namespace TwinStrikers.Desktop.Cli;
 /// </summary>
 internal static class ReplayCommand
 {
+    /// <summary>The largest replay read: at about 22 bytes a frame, some 14 hours of play at 60 frames a second.</summary>
+    public const int MaxReplayChars = 64 << 20;
+
     public static Command Create(TextWriter output, TextWriter error, Func<Replay, string, IReadOnlyList<(int Frame, string Path)>, int>? window)
     {
         var file = new Argument<string>("FILE") { Description = "The replay file (the window writes them to replays/ in the data folder)." };
@@ -44,7 +47,7 @@ internal static class ReplayCommand
             {
                 var info = new FileInfo(path);
                 if (!info.Exists) return Refuse(error, $"replay '{path}' does not exist");
-                replay = ReplayReader.Read(File.ReadAllText(path), r.GetValue(partial));
+                replay = ReplayReader.Read(CappedText.Read(path, MaxReplayChars), r.GetValue(partial));
             }
             catch (ReplayFormatException e) { return Refuse(error, $"replay '{path}' cannot be played: {e.Message}"); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

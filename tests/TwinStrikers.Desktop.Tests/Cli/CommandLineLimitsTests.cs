@@ -62,6 +62,17 @@ public class CommandLineLimitsTests
     }
 
     [Theory]
+    [InlineData("simulate", "--frames", "10", "--input", "@/dev/zero")]
+    [InlineData("replay", "/dev/zero")]
+    public void A_file_without_end_or_line_breaks_is_refused_at_its_cap_on_one_line(params string[] args)
+    {
+        if (!File.Exists("/dev/zero")) return;
+        var run = CliRun.Of(args);
+        Assert.Equal(2, run.Code);
+        Assert.Contains("MiB", Assert.Single(run.Err), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("1/10000")]
     [InlineData("0.0001")]
     [InlineData("1")]
