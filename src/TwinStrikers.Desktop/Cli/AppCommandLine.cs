@@ -65,14 +65,7 @@ internal static class AppCommandLine
             AllowMultipleArgumentsPerToken = false,
             Arity = ArgumentArity.OneOrMore,
         };
-        var watch = new Option<WatchList>("--watch")
-        {
-            Description = "Comma-separated: scene (every scene load) and Type.field (a public field of a component, on first sight and on change).",
-            HelpName = "FIELDS",
-            CustomParser = OptionParsers.Watch,
-            AllowMultipleArgumentsPerToken = false,
-            Arity = ArgumentArity.OneOrMore,
-        };
+        var watch = OptionParsers.WatchOption();
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var ads = AdsOption();
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using TwinStrikers.Engine.Hosting;
@@ -120,6 +121,17 @@ internal static class OptionParsers
         }
         return list;
     }
+
+    /// <summary>The <c>--watch</c> option, the same for <c>simulate</c> and <c>replay</c>; repeatable.</summary>
+    public static Option<WatchList> WatchOption() => new("--watch")
+    {
+        Description = "Comma-separated: scene (every scene load), Type.field (a public field of a component) and " +
+            "@NAME.position|localPosition|rotation|active (a scene object), each on first sight and on change.",
+        HelpName = "FIELDS",
+        CustomParser = Watch,
+        AllowMultipleArgumentsPerToken = false,
+        Arity = ArgumentArity.OneOrMore,
+    };
 
     /// <summary>The largest events file read by <c>--input @FILE</c>.</summary>
     public const int MaxInputFileBytes = 64 << 20;

@@ -15,14 +15,7 @@ internal static class ReplayCommand
     public static Command Create(TextWriter output, TextWriter error, Func<Replay, string, IReadOnlyList<(int Frame, string Path)>, int>? window)
     {
         var file = new Argument<string>("FILE") { Description = "The replay file (the window writes them to replays/ in the data folder)." };
-        var watch = new Option<WatchList>("--watch")
-        {
-            Description = "As in simulate: scene, Type.field and @NAME.position|localPosition|rotation|active items.",
-            HelpName = "FIELDS",
-            CustomParser = OptionParsers.Watch,
-            AllowMultipleArgumentsPerToken = false,
-            Arity = ArgumentArity.OneOrMore,
-        };
+        var watch = OptionParsers.WatchOption();
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Data folder for the replay's log and analytics (default: a fresh temporary folder, deleted at exit). The preferences come from the replay.",
