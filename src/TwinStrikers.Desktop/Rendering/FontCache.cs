@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
-/// A clear bold TrueType font from the system, rasterised at a few sizes on first use (text is drawn from the
-/// nearest size at or above the one asked for). Without a font file, raylib's own font with one log line.
+/// A clear bold TrueType font from the system at a few sizes, each glyph rasterised on first use (text is drawn
+/// from the nearest size at or above the one asked for). Without a font file, raylib's own font with one log line.
 /// </summary>
-internal sealed unsafe class FontCache : IDisposable
+internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
     private static readonly string[] CommonPaths =
@@ -66,32 +66,9 @@ internal sealed unsafe class FontCache : IDisposable
         fileData ??= File.ReadAllBytes(path!);
         var radius = OutlineRadius(size);
         // Room around each glyph for its outline and a texel of filtering, so the outline atlas shares the glyph
-        // atlas' layout; no less than raylib's own 4. Any more doubles the largest face's atlas.
+        // atlas' layout; no less than raylib's own 4.
         var padding = Math.Max(4, (int)MathF.Ceiling(radius) + 1);
-        GlyphInfo* glyphs;
-        fixed (byte* data = fileData)
-        fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, fileData.Length, size, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, padding, 0);
-        var font = new Font
-        {
-            BaseSize = size,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = padding,
-            Glyphs = glyphs,
-            Recs = recs,
-            Texture = Raylib.LoadTextureFromImage(atlas),
-        };
-        if (font.Texture.Id == 0)
-        {
-            Raylib.UnloadImage(atlas);
-            Raylib.UnloadFont(font);
-            return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new FontFace(font, owned: true, atlas, radius);
+        return FontFace.Rasterised(fileData, size, codepoints, padding, radius) ?? (fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false));
     }
 
     /// <summary>Looks for a bold sans-serif font: well-known paths first, then fontconfig.</summary>

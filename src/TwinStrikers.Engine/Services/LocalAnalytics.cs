@@ -43,14 +43,31 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     }
 
     /// <inheritdoc />
-    public void ActivateApp() => Append(new { @event = "activate_app", time = DateTime.UtcNow });
+    public void ActivateApp() => Append(Line("activate_app", null, DateTime.UtcNow));
 
     /// <inheritdoc />
-    public void LevelComplete(int levelIndex) => Append(new { @event = "level_complete", level = levelIndex, time = DateTime.UtcNow });
+    public void LevelComplete(int levelIndex) => Append(Line("level_complete", levelIndex, DateTime.UtcNow));
 
-    private void Append(object e)
+    /// <summary>
+    /// One event's line: <c>{"event":…,"level":…,"time":…}</c>, the level only for a level's event. Written by hand:
+    /// the reflection serializer costs the first frame several milliseconds of start-up.
+    /// </summary>
+    public static string Line(string name, int? level, DateTime time)
     {
-        var line = JsonSerializer.Serialize(e);
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(96);
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteString("event", name);
+            if (level is { } l) w.WriteNumber("level", l);
+            w.WriteString("time", time);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private void Append(string line)
+    {
         Events.Add(line);
         if (path == null || fileFailed) return;
         try

@@ -43,13 +43,15 @@ public partial class GameController
         yield return Wait.Seconds(0.2f);
         camera_bound = GoalLineWatch.Armed;
         if (ball == null) yield break;
-        Engine.Tweens.MoveY(ball.transform, ball.transform.position.Y + 1.0f, 0.2f).OnComplete(() =>
-        {
-            PlayKickSound();
-            ballholder = -ballholder;
-            StartRoutine(BallAscendShot1());
-        });
+        Engine.Tweens.MoveY(ball.transform, ball.transform.position.Y + 1.0f, 0.2f).OnComplete(KickLob, this);
     }
+
+    private static readonly Action<GameController> KickLob = static gc =>
+    {
+        gc.PlayKickSound();
+        gc.ballholder = -gc.ballholder;
+        gc.StartRoutine(gc.BallAscendShot1());
+    };
 
     /// <summary>The rising half of the scissor-kick lob; it ignores a failed level.</summary>
     public IEnumerator BallAscendShot1()
