@@ -17,7 +17,8 @@ public static class FixtureScenes
         "cube" => e => e.Scenes.Add("Cube", RightCube),
         "crowd" => e => e.Scenes.Add("Crowd", Crowd),
         "particles" => e => e.Scenes.Add("Particles", Particles),
-        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, particles, game)"),
+        "colours" => e => e.Scenes.Add("Colours", Colours),
+        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, particles, colours, game)"),
     };
 
     /// <summary>One unlit red cube at x = +2.4 in front of a camera at the origin looking up +z, on black.</summary>
@@ -27,6 +28,32 @@ public static class FixtureScenes
         var cube = e.CreateObject("cube");
         cube.transform.position = new Vector3(2.4f, 0f, 8f);
         cube.AddComponent<MeshRenderer>().material = new Material("red", CubeRed) { unlit = true };
+    }
+
+    /// <summary>The colours of <see cref="Colours"/>, left to right.</summary>
+    public static readonly Color[] Swatches =
+    [
+        new(0.9f, 0.1f, 0.1f), new(0.1f, 0.8f, 0.2f), new(0.15f, 0.3f, 0.95f), Color.White,
+        new(0.5f, 0.5f, 0.5f), new(0.98f, 0.84f, 0.16f), new(0.3f, 0.15f, 0.05f),
+    ];
+
+    /// <summary>Where <see cref="Colours"/> puts swatch <paramref name="i"/> of its top row (cubes) or bottom row (spheres).</summary>
+    public static Vector3 SwatchAt(int i, bool sphere) => new(-2.7f + 0.9f * i, sphere ? -1f : 1f, 12f);
+
+    /// <summary>
+    /// On black, in front of a camera at the origin looking up +z: a row of unlit cubes, one of each swatch colour,
+    /// turned, stretched and mirrored in turn, and under it a row of unlit spheres in the same colours.
+    /// </summary>
+    public static void Colours(GameEngine e)
+    {
+        e.CreateObject("Main Camera").AddComponent<Camera>().background = Color.Black;
+        for (var i = 0; i < Swatches.Length; i++)
+        {
+            var cube = Box(e, null, $"cube_{i}", SwatchAt(i, false), new Vector3(i % 3 == 2 ? -0.5f : 0.5f, i % 2 == 0 ? 0.5f : 0.7f, 0.5f),
+                new Material($"cube_{i}", Swatches[i]) { unlit = true });
+            cube.transform.rotation = EulerMath.FromEuler(0f, 0f, 10f * i);
+            Box(e, null, $"sphere_{i}", SwatchAt(i, true), new Vector3(0.6f), new Material($"sphere_{i}", Swatches[i]) { unlit = true }, PrimitiveShape.Sphere);
+        }
     }
 
     public static readonly Color ParticleGreen = new(0f, 1f, 0f);

@@ -7,20 +7,33 @@ namespace TwinStrikers.Desktop.Rendering;
 /// <summary>The world's lighting shaders (single draws and instanced draws) and their uniform locations; unlit raylib default when they fail to compile.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly Program single;
-    private readonly Program instanced;
-    private readonly Program vertexLit;
-    private readonly Program vertexLitInstanced;
+    // By lighting (per pixel, per vertex), draw (single, instanced) and texture (textured, untextured).
+    private readonly Program[] programs = new Program[8];
+    private FrameLighting? frame;
+    private int frameNumber;
 
     public LitShader(Action<string> log)
     {
-        single = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.Vertex, LitShaderSource.Fragment), false);
-        instanced = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexInstanced, LitShaderSource.Fragment), true);
-        vertexLit = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexLit, LitShaderSource.VertexLitFragment), false);
-        vertexLitInstanced = new Program(Raylib.LoadShaderFromMemory(LitShaderSource.VertexLitInstanced, LitShaderSource.VertexLitFragment), true);
-        IsLit = Raylib.IsShaderValid(single.Shader);
-        SupportsInstancing = IsLit && Raylib.IsShaderValid(instanced.Shader);
-        SupportsVertexLit = IsLit && Raylib.IsShaderValid(vertexLit.Shader) && (!SupportsInstancing || Raylib.IsShaderValid(vertexLitInstanced.Shader));
+        foreach (var vertexLit in new[] { false, true })
+            foreach (var instanced in new[] { false, true })
+                foreach (var textured in new[] { true, false })
+                {
+                    var vs = (vertexLit, instanced) switch
+                    {
+                        (false, false) => LitShaderSource.Vertex,
+                        (false, true) => LitShaderSource.VertexInstanced,
+                        (true, false) => LitShaderSource.VertexLit,
+                        _ => LitShaderSource.VertexLitInstanced,
+                    };
+                    var fs = LitShaderSource.FragmentFor(vertexLit ? LitShaderSource.VertexLitFragment : LitShaderSource.Fragment, textured);
+                    var program = new Program(Raylib.LoadShaderFromMemory(vs, fs), instanced);
+                    // An untextured program that fails falls back on its textured twin, which draws the same.
+                    if (!textured && !Raylib.IsShaderValid(program.Shader)) program = programs[Index(vertexLit, instanced, true)];
+                    programs[Index(vertexLit, instanced, textured)] = program;
+                }
+        IsLit = Valid(false, false);
+        SupportsInstancing = IsLit && Valid(false, true);
+        SupportsVertexLit = IsLit && Valid(true, false) && (!SupportsInstancing || Valid(true, true));
         if (!IsLit) log("renderer: the lighting shader did not compile; drawing unlit");
         else if (!SupportsInstancing) log("renderer: the instancing shader did not compile; drawing one mesh at a time");
     }
@@ -33,44 +46,40 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>True when the cheaper programs for flat-faced geometry compiled (the instanced one too, where instancing works).</summary>
     public bool SupportsVertexLit { get; }
 
-    public Shader Single => IsLit ? single.Shader : default;
-
-    public Shader Instanced => instanced.Shader;
-
-    public Shader VertexLitShader => vertexLit.Shader;
-
-    public Shader VertexLitInstancedShader => vertexLitInstanced.Shader;
-
-    public void SetFrame(in FrameLighting frame)
+    /// <summary>This frame's lights and fog; each program takes them when it is first used in the frame.</summary>
+    public void SetFrame(FrameLighting lighting)
     {
-        if (!IsLit) return;
-        single.SetFrame(frame);
-        if (SupportsInstancing) instanced.SetFrame(frame);
-        if (SupportsVertexLit)
+        frame = lighting;
+        frameNumber++;
+    }
+
+    /// <summary>
+    /// The program for a draw, with this frame's lighting and <paramref name="look"/> set on it; raylib's default
+    /// shader (unlit) when the lighting programs did not compile.
+    /// </summary>
+    public Shader Use(bool vertexLit, bool instanced, in MaterialKey look)
+    {
+        if (!IsLit) return default;
+        var p = programs[Index(vertexLit && SupportsVertexLit, instanced && SupportsInstancing, look.Texture != null)];
+        if (p.FrameNumber != frameNumber && frame != null)
         {
-            vertexLit.SetFrame(frame);
-            if (SupportsInstancing) vertexLitInstanced.SetFrame(frame);
+            p.SetFrame(frame);
+            p.FrameNumber = frameNumber;
         }
-    }
-
-    public void SetMaterial(bool forInstanced, in MaterialKey m)
-    {
-        if (!IsLit) return;
-        (forInstanced ? instanced : single).SetMaterial(m);
-    }
-
-    public void SetVertexLitMaterial(bool forInstanced, in MaterialKey m)
-    {
-        if (SupportsVertexLit) (forInstanced ? vertexLitInstanced : vertexLit).SetMaterial(m);
+        p.SetMaterial(look);
+        return p.Shader;
     }
 
     public void Dispose()
     {
-        if (Raylib.IsShaderValid(single.Shader)) Raylib.UnloadShader(single.Shader);
-        if (Raylib.IsShaderValid(instanced.Shader)) Raylib.UnloadShader(instanced.Shader);
-        if (Raylib.IsShaderValid(vertexLit.Shader)) Raylib.UnloadShader(vertexLit.Shader);
-        if (Raylib.IsShaderValid(vertexLitInstanced.Shader)) Raylib.UnloadShader(vertexLitInstanced.Shader);
+        var freed = new HashSet<uint>();
+        foreach (var p in programs)
+            if (Raylib.IsShaderValid(p.Shader) && freed.Add(p.Shader.Id)) Raylib.UnloadShader(p.Shader);
     }
+
+    private static int Index(bool vertexLit, bool instanced, bool textured) => (vertexLit ? 4 : 0) + (instanced ? 2 : 0) + (textured ? 0 : 1);
+
+    private bool Valid(bool vertexLit, bool instanced) => Raylib.IsShaderValid(programs[Index(vertexLit, instanced, true)].Shader);
 
     private sealed class Program
     {
@@ -104,6 +113,9 @@ internal sealed unsafe class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
+
+        /// <summary>The frame whose lighting the program holds.</summary>
+        public int FrameNumber { get; set; } = -1;
 
         public void SetFrame(in FrameLighting f)
         {

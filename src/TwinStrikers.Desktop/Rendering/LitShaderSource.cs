@@ -48,12 +48,30 @@ internal static class LitShaderSource
         in mat4 instanceTransform;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 m = mat3(instanceTransform);
+        """ + InstanceTint + """
+            vec4 world = transform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(transform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             Light(world.xyz, normalize(cofactor * vertexNormal * sign(dot(m[0], cofactor[0]))));
+            fragColor.rgb *= tint;
             gl_Position = mvp * world;
         }
+        """;
+
+    /// <summary>
+    /// An instance's matrix is affine, so its bottom row is always 0 0 0 1; the renderer keeps the instance's colour
+    /// there, as one minus each channel (so a plain matrix means white), and one instanced draw can hold boxes of
+    /// every colour. The shader reads the colour and puts the row back.
+    /// </summary>
+    public const int TintRow = 3;
+
+    private const string InstanceTint = """
+            mat4 transform = instanceTransform;
+            vec3 tint = vec3(1.0) - vec3(transform[0][3], transform[1][3], transform[2][3]);
+            transform[0][3] = 0.0;
+            transform[1][3] = 0.0;
+            transform[2][3] = 0.0;
+
         """;
 
     private const string VertexLitInputs = """
@@ -97,7 +115,6 @@ internal static class LitShaderSource
         """;
 
     public const string VertexLitFragment = """
-        #version 330
         in vec3 fragFromEye;
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -113,13 +130,25 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec3 base = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragColor.rgb;
+        #else
+            const vec4 t = vec4(1.0);
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+        #endif
             vec3 c = base * fragLight + emission;
             float fog = clamp((length(fragFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragColor.a * t.a);
         }
         """;
+
+    /// <summary>
+    /// A fragment program, <paramref name="textured"/> or not: an untextured look samples raylib's 1×1 white texture,
+    /// which gives the very colour it would without the lookup, and a software renderer pays for every lookup.
+    /// </summary>
+    public static string FragmentFor(string fragment, bool textured) =>
+        "#version 330\n#define TEXTURED " + (textured ? "1" : "0") + "\n" + fragment;
 
     // raylib binds the per-instance model matrix to the attribute it finds as the model-matrix location.
     public const string VertexInstanced = """
@@ -136,21 +165,21 @@ internal static class LitShaderSource
         out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+        """ + InstanceTint + """
+            vec4 world = transform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
             // The cofactor matrix turns normals as the inverse transpose does, up to a scale the fragment's normalize
             // removes and the determinant's sign, put back for mirrored instances: three cross products, no inverse.
-            mat3 m = mat3(instanceTransform);
+            mat3 m = mat3(transform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragNormal = cofactor * vertexNormal * sign(dot(m[0], cofactor[0]));
-            fragColor = vertexColor;
+            fragColor = vec4(vertexColor.rgb * tint, vertexColor.a);
             gl_Position = mvp * world;
         }
         """;
 
     public const string Fragment = """
-        #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -174,8 +203,13 @@ internal static class LitShaderSource
         out vec4 finalColor;
         void main()
         {
+        #if TEXTURED
             vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec3 base = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragColor.rgb;
+        #else
+            const vec4 t = vec4(1.0);
+            vec3 base = colDiffuse.rgb * fragColor.rgb;
+        #endif
             float alpha = colDiffuse.a * fragColor.a * t.a;
             vec3 c = base;
             if (unlit == 0)

@@ -29,10 +29,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Batch> used = new();
     private readonly List<TransparentDraw> transparent = new();
     private readonly ParticleRenderer particles;
-    private RlMaterial singleMaterial;
-    private RlMaterial instancedMaterial;
-    private RlMaterial vertexLitMaterial;
-    private RlMaterial vertexLitInstancedMaterial;
+    // One material: each draw sets its program, texture and colour.
+    private RlMaterial material;
+    private readonly Raylib_cs.Shader defaultShader;
     // Sorting by a comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
     private readonly Comparison<TransparentDraw> farFirst = FarFirst;
     private readonly Comparison<Batch> nearFirst = NearFirst;
@@ -43,10 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.looks = looks;
         this.log = log;
         textures = new TextureCache(log, looks);
-        singleMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        vertexLitMaterial = Raylib.LoadMaterialDefault();
-        vertexLitInstancedMaterial = Raylib.LoadMaterialDefault();
+        material = Raylib.LoadMaterialDefault();
+        defaultShader = material.Shader;
         particles = new ParticleRenderer();
     }
 
@@ -55,16 +52,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private LitShader CompileShader()
     {
-        var s = new LitShader(log);
-        if (s.SupportsVertexLit)
-        {
-            vertexLitMaterial.Shader = s.VertexLitShader;
-            vertexLitInstancedMaterial.Shader = s.VertexLitInstancedShader;
-        }
-        if (s.IsLit) singleMaterial.Shader = s.Single;
-        if (s.SupportsInstancing) instancedMaterial.Shader = s.Instanced;
-        shader = s;
-        return s;
+        shader = new LitShader(log);
+        return shader;
     }
 
     /// <summary>The camera of the last frame drawn (world canvases and particles are placed with it).</summary>
@@ -123,11 +112,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         textures.Dispose();
         shader?.Dispose();
         particles.Dispose();
-        // The default materials share raylib's default shader and texture: free only their map arrays.
-        Raylib.MemFree(singleMaterial.Maps);
-        Raylib.MemFree(instancedMaterial.Maps);
-        Raylib.MemFree(vertexLitMaterial.Maps);
-        Raylib.MemFree(vertexLitInstancedMaterial.Maps);
+        // The default material shares raylib's default shader and texture: free only its map array.
+        Raylib.MemFree(material.Maps);
     }
 
     private static EngineCamera? FindCamera(GameEngine engine)
@@ -299,19 +285,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
             transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position)));
             return;
         }
-        if (!batches.TryGetValue((mesh.VaoId, look), out var batch))
+        // Plain-coloured primitives of every colour share one instanced draw, each instance carrying its colour.
+        var tinted = kind != BatchKind.Merged && look.Texture == null && look.Color.A >= 1f && Shader.SupportsInstancing;
+        var key = tinted ? look with { Color = EngineColor.White, Stripe = EngineColor.White } : look;
+        if (!batches.TryGetValue((mesh.VaoId, key), out var batch))
         {
-            batch = new Batch(mesh, look, kind, batchesMade++);
-            batches[(mesh.VaoId, look)] = batch;
+            batch = new Batch(mesh, key, kind, tinted, batchesMade++);
+            batches[(mesh.VaoId, key)] = batch;
         }
         if (batch.Count == 0)
         {
             used.Add(batch);
             batch.Nearest = float.MaxValue;
         }
-        batch.Nearest = MathF.Min(batch.Nearest, MathF.Max(0f, Vector3.Distance(centre, Camera.Position) - radius));
-        batch.Add(ViewSpace.ToRaylib(world));
+        var near = MathF.Max(0f, Vector3.Distance(centre, Camera.Position) - radius);
+        batch.Nearest = MathF.Min(batch.Nearest, near);
+        var m = ViewSpace.ToRaylib(world);
+        if (tinted) Tint(ref m, look.Color);
+        batch.Add(m, near);
     }
+
+    /// <summary>Keeps a colour in the bottom row of an affine instance matrix, as the instanced programs read it.</summary>
+    internal static void Tint(ref Matrix4x4 raylibMatrix, EngineColor c)
+    {
+        // The very values a material's colour reaches the shader with: whole steps of 1/255.
+        raylibMatrix.M41 = 1f - Step(c.R);
+        raylibMatrix.M42 = 1f - Step(c.G);
+        raylibMatrix.M43 = 1f - Step(c.B);
+    }
+
+    private static float Step(float channel) => Math.Clamp(MathF.Round(channel * 255f), 0, 255) / 255f;
 
     private void DrawOpaque()
     {
@@ -322,36 +325,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             // Flat faces take the same light at their vertices as at every pixel; point lights vary across the big
             // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
-            if (s.SupportsVertexLit && (b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0)))
+            var vertexLit = b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0);
+            var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
+            Prepare(b.Look, s.Use(vertexLit, many, b.Look));
+            if (many)
             {
-                var many = b.Count >= 2 && s.SupportsInstancing;
-                ref var material = ref many ? ref vertexLitInstancedMaterial : ref vertexLitMaterial;
-                Prepare(ref material, b.Look);
-                s.SetVertexLitMaterial(many, b.Look);
-                if (many)
-                {
-                    Raylib.DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
-                    DrawCalls++;
-                    continue;
-                }
-                for (var i = 0; i < b.Count; i++)
-                {
-                    Raylib.DrawMesh(b.Mesh, material, b.Transforms[i]);
-                    DrawCalls++;
-                }
-                continue;
-            }
-            if (b.Count >= 2 && Shader.SupportsInstancing)
-            {
-                Prepare(ref instancedMaterial, b.Look, instanced: true);
-                Raylib.DrawMeshInstanced(b.Mesh, instancedMaterial, b.Transforms, b.Count);
+                b.SortNearFirst();
+                Raylib.DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
                 DrawCalls++;
                 continue;
             }
-            Prepare(ref singleMaterial, b.Look, instanced: false);
             for (var i = 0; i < b.Count; i++)
             {
-                Raylib.DrawMesh(b.Mesh, singleMaterial, b.Transforms[i]);
+                Raylib.DrawMesh(b.Mesh, material, b.Transforms[i]);
                 DrawCalls++;
             }
         }
@@ -371,21 +357,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var d in transparent)
         {
-            Prepare(ref singleMaterial, d.Look, instanced: false);
-            Raylib.DrawMesh(d.Mesh, singleMaterial, ViewSpace.ToRaylib(d.World));
+            Prepare(d.Look, Shader.Use(vertexLit: false, instanced: false, d.Look));
+            Raylib.DrawMesh(d.Mesh, material, ViewSpace.ToRaylib(d.World));
             DrawCalls++;
         }
         Rlgl.EnableDepthMask();
     }
 
-    private void Prepare(ref RlMaterial material, in MaterialKey look, bool instanced)
+    private void Prepare(in MaterialKey look, Raylib_cs.Shader program)
     {
-        Prepare(ref material, look);
-        Shader.SetMaterial(instanced, look);
-    }
-
-    private void Prepare(ref RlMaterial material, in MaterialKey look)
-    {
+        material.Shader = Raylib.IsShaderValid(program) ? program : defaultShader;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(look.Color);
     }
@@ -396,7 +377,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum BatchKind { Curved, FlatFaces, Merged }
 
-    private sealed class Batch(RlMesh mesh, MaterialKey look, BatchKind kind, int order)
+    private sealed class Batch(RlMesh mesh, MaterialKey look, BatchKind kind, bool tinted, int order)
     {
         /// <summary>When the batch was first made: equally near batches keep one order, so coplanar faces do not flicker.</summary>
         public int Order { get; } = order;
@@ -406,21 +387,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// <summary>Curved primitives, flat-faced primitives, or pieces of the merged static meshes.</summary>
         public BatchKind Kind { get; } = kind;
 
+        /// <summary>True when each instance carries its own colour (<see cref="Tint"/>) and the look is white.</summary>
+        public bool Tinted { get; } = tinted;
+
         /// <summary>How far from the camera the nearest of this frame's draws may reach.</summary>
         public float Nearest { get; set; }
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
+        private float[] distances = new float[8];
         public int Count { get; set; }
 
-        public void Add(Matrix4x4 m)
+        public void Add(Matrix4x4 m, float distance)
         {
             if (Count == Transforms.Length)
             {
                 var bigger = new Matrix4x4[Count * 2];
                 Array.Copy(Transforms, bigger, Count);
                 Transforms = bigger;
+                Array.Resize(ref distances, Count * 2);
             }
+            distances[Count] = distance;
             Transforms[Count++] = m;
         }
+
+        /// <summary>Orders the instances nearest first, so that one draw holding near and far boxes still fills the near ones first.</summary>
+        public void SortNearFirst() => Array.Sort(distances, Transforms, 0, Count);
     }
 
     private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared);

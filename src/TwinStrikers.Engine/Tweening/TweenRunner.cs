@@ -11,8 +11,9 @@ namespace TwinStrikers.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly GameEngine engine;
-    private readonly List<Tween> tweens = new();
-    private readonly List<Tween> finished = new();
+    private readonly List<ActiveTween> tweens = new();
+    private readonly List<ActiveTween> finished = new();
+    private readonly Stack<ActiveTween> pool = new();
 
     // Made once: a method group passed on every advance would be a new delegate per tween per frame.
     private readonly Action<Exception> onError;
@@ -26,51 +27,75 @@ public sealed class TweenRunner
     /// <summary>Tweens still running.</summary>
     public int Count => tweens.Count;
 
-    /// <summary>The running tweens, in start order.</summary>
-    public IReadOnlyList<Tween> Running => tweens;
+    /// <summary>Tween objects made so far (running or pooled): it stops growing once as many ran at once as ever will.</summary>
+    public int Made { get; private set; }
 
     /// <summary>Moves a transform's world position to <paramref name="to"/> over <paramref name="seconds"/>.</summary>
-    public Tween Move(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t, t.position, to, seconds, VectorProperty.Position));
+    public Tween Move(Transform t, Vector3 to, float seconds)
+    {
+        var a = Rent();
+        a.BeginVector(t.gameObject, t.position, to, seconds, TweenProperty.Position, t);
+        return Add(a);
+    }
 
     /// <summary>Moves a transform's world y to <paramref name="to"/>, leaving x and z to others.</summary>
-    public Tween MoveY(Transform t, float to, float seconds) =>
-        Add(new FloatTween(t.gameObject, t.position.Y, to, seconds, FloatProperty.WorldY, t));
+    public Tween MoveY(Transform t, float to, float seconds) => Float(t.gameObject, t.position.Y, to, seconds, TweenProperty.WorldY, t);
 
     /// <summary>Moves a transform's local position.</summary>
-    public Tween LocalMove(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t, t.localPosition, to, seconds, VectorProperty.LocalPosition));
+    public Tween LocalMove(Transform t, Vector3 to, float seconds)
+    {
+        var a = Rent();
+        a.BeginVector(t.gameObject, t.localPosition, to, seconds, TweenProperty.LocalPosition, t);
+        return Add(a);
+    }
 
     /// <summary>Turns a transform's world rotation to Euler angles <paramref name="toEuler"/> (degrees), the shortest way.</summary>
-    public Tween Rotate(Transform t, Vector3 toEuler, float seconds) =>
-        Add(new RotationTween(t, t.rotation, EulerMath.FromEuler(toEuler), seconds));
+    public Tween Rotate(Transform t, Vector3 toEuler, float seconds)
+    {
+        var a = Rent();
+        a.BeginRotation(t, t.rotation, EulerMath.FromEuler(toEuler), seconds);
+        return Add(a);
+    }
 
     /// <summary>Scales a transform's local scale.</summary>
-    public Tween Scale(Transform t, Vector3 to, float seconds) =>
-        Add(new VectorTween(t, t.localScale, to, seconds, VectorProperty.LocalScale));
+    public Tween Scale(Transform t, Vector3 to, float seconds)
+    {
+        var a = Rent();
+        a.BeginVector(t.gameObject, t.localScale, to, seconds, TweenProperty.LocalScale, t);
+        return Add(a);
+    }
 
     /// <summary>Scales a transform uniformly.</summary>
     public Tween Scale(Transform t, float to, float seconds) => Scale(t, new Vector3(to), seconds);
 
     /// <summary>Slides a rect's anchored x position (canvas units).</summary>
-    public Tween AnchoredX(UiRect r, float to, float seconds) =>
-        Add(new FloatTween(r.gameObject, r.anchoredPosition.X, to, seconds, FloatProperty.AnchoredX, r));
+    public Tween AnchoredX(UiRect r, float to, float seconds) => Float(r.gameObject, r.anchoredPosition.X, to, seconds, TweenProperty.AnchoredX, r);
 
     /// <summary>Slides a rect's anchored y position (canvas units).</summary>
-    public Tween AnchoredY(UiRect r, float to, float seconds) =>
-        Add(new FloatTween(r.gameObject, r.anchoredPosition.Y, to, seconds, FloatProperty.AnchoredY, r));
+    public Tween AnchoredY(UiRect r, float to, float seconds) => Float(r.gameObject, r.anchoredPosition.Y, to, seconds, TweenProperty.AnchoredY, r);
+
+    /// <summary>Slides a rect's anchored position (canvas units) in a straight line to <paramref name="to"/>.</summary>
+    public Tween AnchoredMove(UiRect r, Vector2 to, float seconds)
+    {
+        var a = Rent();
+        var from = r.anchoredPosition;
+        a.BeginVector(r.gameObject, new Vector3(from, 0f), new Vector3(to, 0f), seconds, TweenProperty.AnchoredPosition, r);
+        return Add(a);
+    }
 
     /// <summary>Fades an image's alpha.</summary>
-    public Tween Alpha(UiImage image, float to, float seconds) =>
-        Add(new FloatTween(image.gameObject, image.color.A, to, seconds, FloatProperty.Alpha, image));
+    public Tween Alpha(UiImage image, float to, float seconds) => Float(image.gameObject, image.color.A, to, seconds, TweenProperty.Alpha, image);
 
     /// <summary>Tweens an image's fill amount.</summary>
-    public Tween Fill(UiImage image, float to, float seconds) =>
-        Add(new FloatTween(image.gameObject, image.fillAmount, to, seconds, FloatProperty.Fill, image));
+    public Tween Fill(UiImage image, float to, float seconds) => Float(image.gameObject, image.fillAmount, to, seconds, TweenProperty.Fill, image);
 
     /// <summary>Tweens any float owned by <paramref name="target"/>.</summary>
-    public Tween Value(SceneObject target, float from, float to, float seconds, Action<float> set) =>
-        Add(new FloatTween(target, from, to, seconds, set));
+    public Tween Value(SceneObject target, float from, float to, float seconds, Action<float> set)
+    {
+        var a = Rent();
+        a.BeginFloat(target, from, to, seconds, TweenProperty.Custom, null, set);
+        return Add(a);
+    }
 
     /// <summary>Kills every tween of <paramref name="target"/>.</summary>
     public void KillFor(SceneObject target)
@@ -79,10 +104,30 @@ public sealed class TweenRunner
             if (t.Target == target) t.Kill();
     }
 
-    private Tween Add(Tween t)
+    private Tween Float(SceneObject target, float from, float to, float seconds, TweenProperty what, object owner)
+    {
+        var a = Rent();
+        a.BeginFloat(target, from, to, seconds, what, owner);
+        return Add(a);
+    }
+
+    private ActiveTween Rent()
+    {
+        if (pool.Count > 0) return pool.Pop();
+        Made++;
+        return new ActiveTween();
+    }
+
+    private Tween Add(ActiveTween t)
     {
         tweens.Add(t);
-        return t;
+        return new Tween(t);
+    }
+
+    private void Return(ActiveTween t)
+    {
+        t.Release();
+        pool.Push(t);
     }
 
     internal void Advance(float dt)
@@ -95,7 +140,7 @@ public sealed class TweenRunner
             var t = tweens[i];
             try
             {
-                if (t.Advance(dt, onError)) finished.Add(t);
+                if (t.Advance(dt)) finished.Add(t);
             }
             catch (Exception e)
             {
@@ -103,11 +148,29 @@ public sealed class TweenRunner
                 OnError(e);
             }
         }
-        tweens.RemoveAll(static t => t.IsDone);
+        // Killed tweens go back to the pool now, finished ones once their callbacks ran (a callback may start a tween).
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsDone) tweens[kept++] = t;
+            else if (t.WasKilled) Return(t);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
         for (var i = 0; i < finished.Count; i++) finished[i].RunCompletions(onError);
+        for (var i = 0; i < finished.Count; i++) Return(finished[i]);
+        finished.Clear();
     }
 
-    internal void Clear() => tweens.Clear();
+    internal void Clear()
+    {
+        foreach (var t in tweens)
+        {
+            t.Kill();
+            Return(t);
+        }
+        tweens.Clear();
+    }
 
     private void OnError(Exception e) => engine.Log.Write($"error in a tween: {e.GetType().Name}: {e.Message}");
 }

@@ -34,8 +34,7 @@ public partial class GameController
 
         if (taptoplay_button?.GetComponent<UiImage>() is { } tapImage)
         {
-            var button = taptoplay_button;
-            Engine.Tweens.Alpha(tapImage, 0f, 0.5f).OnComplete(() => button.SetActive(false));
+            Engine.Tweens.Alpha(tapImage, 0f, 0.5f).OnComplete(Deactivate, taptoplay_button);
         }
 
         SetStartingHair();
@@ -51,9 +50,12 @@ public partial class GameController
     }
 
     /// <summary>One second after the start: play runs, the players kick off and the ball gets its spin.</summary>
-    public IEnumerator GameStartDelay()
+    public IEnumerator GameStartDelay() => Engine.Routines.Delay(1f, PlayStarts, this);
+
+    private static readonly Action<GameController> PlayStarts = static gc => gc.KickOff();
+
+    private void KickOff()
     {
-        yield return Wait.Seconds(1f);
         game_started = 1;
         hairchanged = HairChange.PlayStarted;
         Trigger(player_left, "GameStart");
@@ -70,8 +72,12 @@ public partial class GameController
         if (element == null) return;
         if (animatedBall) TellBallAnimationGameStarts(element);
         if (element.GetComponent<UiRect>() is not { } rect) return;
-        Engine.Tweens.AnchoredX(rect, toX, 0.5f).SetEase(Ease.OutBack).OnComplete(() => element.SetActive(false));
+        Engine.Tweens.AnchoredX(rect, toX, 0.5f).SetEase(Ease.OutBack).OnComplete(Deactivate, element);
     }
+
+    // Completion callbacks that take their object as state: made once, so a finished tween allocates no closure.
+    private static readonly Action<SceneObject> Deactivate = static o => o.SetActive(false);
+    private static readonly Action<Component> Disable = static c => c.Enabled = false;
 
     private static void TellBallAnimationGameStarts(SceneObject element)
     {

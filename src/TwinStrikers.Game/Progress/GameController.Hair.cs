@@ -58,7 +58,7 @@ public partial class GameController
         if (menubuttons_locked != 0) return;
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
         menubuttons_locked = 1;
-        Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y + HairPanelTravel, 0.8f).OnComplete(() => menubuttons_locked = 0);
+        Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y + HairPanelTravel, 0.8f).OnComplete(MenuOpened, this);
     }
 
     /// <summary>The shop's close control: dresses the players in a newly selected style and slides the panel away.</summary>
@@ -72,12 +72,16 @@ public partial class GameController
         }
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
         menubuttons_locked = 1;
-        Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y - HairPanelTravel, 0.8f).OnComplete(() =>
-        {
-            menubuttons_locked = 0;
-            hairchanged = HairChange.None;
-        });
+        Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y - HairPanelTravel, 0.8f).OnComplete(MenuClosed, this);
     }
+
+    // The panel's completion callbacks, made once.
+    private static readonly Action<GameController> MenuOpened = static gc => gc.menubuttons_locked = 0;
+    private static readonly Action<GameController> MenuClosed = static gc =>
+    {
+        gc.menubuttons_locked = 0;
+        gc.hairchanged = HairChange.None;
+    };
 
     // Selecting does not dress the players (closing the panel or the level start does), and does not check the
     // unlock: the buttons of locked styles are not interactable.

@@ -19,11 +19,9 @@ public partial class GameController
     private readonly Progress.NumberLabel levelText = new();
 
     /// <summary>After a goal: waits 1.5 s while the players cheer, then opens the level-complete screen.</summary>
-    public IEnumerator EndgameRewardsDelay()
-    {
-        yield return Wait.Seconds(1.5f);
-        SpawnEndGameUI();
-    }
+    public IEnumerator EndgameRewardsDelay() => Engine.Routines.Delay(1.5f, OpenRewards, this);
+
+    private static readonly Action<GameController> OpenRewards = static gc => gc.SpawnEndGameUI();
 
     /// <summary>Opens the level-complete screen and draws the payout, 75 to 100 coins in steps of 5.</summary>
     public void SpawnEndGameUI()
@@ -84,38 +82,52 @@ public partial class GameController
         var tweens = Engine.Tweens;
         if (level_complete_banner != null && level_complete_banner.GetComponent<UiImage>() is { } banner)
         {
-            var bannerObject = level_complete_banner;
-            tweens.Fill(banner, 0f, 0.6f).OnComplete(() => bannerObject.SetActive(false));
+            tweens.Fill(banner, 0f, 0.6f).OnComplete(Deactivate, level_complete_banner);
         }
-        if (coins_earned_shine is { } shine) tweens.Alpha(shine, 0f, 1f).OnComplete(() => shine.Enabled = false);
-        if (coins_earned is { } coin) tweens.Scale(coin.transform, 0f, 1f).OnComplete(() => coin.Enabled = false);
-        if (coins_earned_text is { } text) tweens.Scale(text.transform, 0f, 1f).OnComplete(() => text.Enabled = false);
-        if (coins_earned_claim_button is { } claim) tweens.Scale(claim.transform, 0f, 1f).OnComplete(() => claim.SetActive(false));
+        if (coins_earned_shine is { } shine) tweens.Alpha(shine, 0f, 1f).OnComplete(Disable, shine);
+        if (coins_earned is { } coin) tweens.Scale(coin.transform, 0f, 1f).OnComplete(Disable, coin);
+        if (coins_earned_text is { } text) tweens.Scale(text.transform, 0f, 1f).OnComplete(Disable, text);
+        if (coins_earned_claim_button is { } claim) tweens.Scale(claim.transform, 0f, 1f).OnComplete(Deactivate, claim);
         coins_earned_wisp_particles?.GetComponent<ParticleSystem>()?.Stop();
 
-        var payout = amount_to_be_earned;
+        claimedPayout = amount_to_be_earned;
         if (coins_earned_coin_particles is not { } burst)
         {
-            CreditPayout(payout);
+            CreditPayout(claimedPayout);
             return;
         }
         burst.SetActive(true);
         burst.GetComponent<ParticleSystem>()?.Play();
-        tweens.Scale(burst.transform, 80f, 0.5f).OnComplete(() =>
-        {
-            tweens.Scale(burst.transform, 30f, 1.9f).SetEase(Ease.InQuint);
-            FlyTo(burst, coin_amount_image, 2f).SetEase(Ease.InQuint).OnComplete(() =>
-            {
-                burst.SetActive(false);
-                CreditPayout(payout);
-            });
-        });
+        tweens.Scale(burst.transform, 80f, 0.5f).OnComplete(BurstGrown, this);
+    }
+
+    // The payout of the claim, fixed when it was pressed.
+    private int claimedPayout;
+
+    // Completion callbacks of the coin burst, made once, with the controller as their state.
+    private static readonly Action<GameController> BurstGrown = static gc => gc.FlyBurst();
+    private static readonly Action<GameController> BurstArrived = static gc => gc.LandBurst();
+
+    private void FlyBurst()
+    {
+        if (coins_earned_coin_particles is not { } burst) return;
+        Engine.Tweens.Scale(burst.transform, 30f, 1.9f).SetEase(Ease.InQuint);
+        FlyTo(burst, coin_amount_image, 2f).SetEase(Ease.InQuint).OnComplete(BurstArrived, this);
+    }
+
+    private void LandBurst()
+    {
+        coins_earned_coin_particles?.SetActive(false);
+        CreditPayout(claimedPayout);
     }
 
     /// <summary>Waits 2.5 s while the counter counts up, then advances the level, empties the level record, reports the level and reloads the game scene.</summary>
-    public IEnumerator LevelEndDelay()
+    public IEnumerator LevelEndDelay() => Engine.Routines.Delay(2.5f, EndLevel, this);
+
+    private static readonly Action<GameController> EndLevel = static gc => gc.AdvanceLevel();
+
+    private void AdvanceLevel()
     {
-        yield return Wait.Seconds(2.5f);
         gamelevel = Progress.ProgressLimits.NextLevel(gamelevel);
         // Saved by the reloaded controller's creation, at the end of this frame.
         Engine.Prefs.SetInt("gamelevel", gamelevel);
@@ -204,9 +216,8 @@ public partial class GameController
         if (target == null) return Engine.Tweens.Value(what, 0f, 1f, seconds, _ => { });
         if (what.GetComponent<UiRect>() is { } rect && target.GetComponent<UiRect>() is { } goal)
         {
-            var from = rect.anchoredPosition;
-            var to = from + (goal.CanvasCentre() - rect.CanvasCentre());
-            return Engine.Tweens.Value(what, 0f, 1f, seconds, k => rect.anchoredPosition = Vector2.Lerp(from, to, k));
+            var to = rect.anchoredPosition + (goal.CanvasCentre() - rect.CanvasCentre());
+            return Engine.Tweens.AnchoredMove(rect, to, seconds);
         }
         return Engine.Tweens.Move(what.transform, target.transform.position, seconds);
     }

@@ -143,6 +143,114 @@ public class TweenTests
         Assert.Equal(new Vector3(3f, 0f, 0f), t.position);
     }
 
+    [Fact]
+    public void A_handle_kept_after_its_tween_ended_cannot_touch_the_tween_that_reuses_its_object()
+    {
+        var host = TestEngines.Start(_ => { }, dt: 0.25f);
+        var tweens = host.Engine.Tweens;
+        var t = host.Engine.CreateObject("t").transform;
+        var oldDone = 0;
+        var old = tweens.Move(t, new Vector3(1f, 0f, 0f), 0.25f).OnComplete(() => oldDone++);
+        host.Step();
+        Assert.Equal(1, oldDone);
+
+        var newDone = 0;
+        var fresh = tweens.Move(t, new Vector3(0f, 0f, 8f), 1f).SetEase(Ease.Linear).OnComplete(() => newDone++);
+        Assert.Equal(1, tweens.Made); // the ended tween's object runs the new one
+        old.SetEase(Ease.InQuint).OnComplete(() => oldDone++);
+        old.Kill();
+        old.Kill();
+
+        Assert.True(old.IsDone);
+        Assert.False(old.WasKilled);
+        Assert.Null(old.Target);
+        Assert.False(fresh.IsDone);
+        host.Frames(2);
+        Assert.Equal(new Vector3(0.5f, 0f, 4f), t.position); // linear still, half way
+        host.Frames(2);
+        Assert.Equal((1, 1), (oldDone, newDone));
+    }
+
+    [Fact]
+    public void Killing_stops_a_tween_once_killing_it_again_or_after_its_end_changes_nothing()
+    {
+        var host = TestEngines.Start(_ => { }, dt: 0.25f);
+        var tweens = host.Engine.Tweens;
+        var o = host.Engine.CreateObject("t");
+        var value = 0f;
+        var completed = new List<string>();
+        var killed = tweens.Value(o, 0f, 1f, 1f, v => value = v).SetEase(Ease.Linear).OnComplete(() => completed.Add("killed"));
+        var ended = tweens.Value(o, 0f, 1f, 0.25f, _ => { }).OnComplete(() => completed.Add("ended"));
+        host.Step();
+
+        killed.Kill();
+        killed.Kill();
+        ended.Kill();
+        host.Frames(4);
+
+        Assert.Equal(0.25f, value);
+        Assert.Equal(["ended"], completed);
+        Assert.True(killed.WasKilled);
+        Assert.False(ended.WasKilled);
+        Assert.Equal(0, tweens.Count);
+        default(Tween).Kill(); // an empty handle is a stale one
+        Assert.True(default(Tween).IsDone);
+    }
+
+    [Fact]
+    public void A_callback_that_starts_tweens_gets_fresh_ones_and_the_other_callbacks_of_the_frame_still_run()
+    {
+        var host = TestEngines.Start(_ => { }, dt: 0.25f);
+        var tweens = host.Engine.Tweens;
+        var t = host.Engine.CreateObject("t").transform;
+        var log = new List<string>();
+        Tween chained = default;
+        tweens.Scale(t, 2f, 0.25f).OnComplete(() =>
+        {
+            log.Add("first");
+            chained = tweens.Scale(t, 4f, 0.5f).SetEase(Ease.Linear).OnComplete(() => log.Add("chained"));
+        });
+        tweens.Value(t.gameObject, 0f, 1f, 0.25f, _ => { }).OnComplete(() => log.Add("second"));
+
+        host.Step();
+        Assert.Equal(["first", "second"], log);
+        Assert.False(chained.IsDone);
+        host.Step();
+        Assert.Equal(new Vector3(3f), t.localScale);
+        host.Step();
+        Assert.Equal(["first", "second", "chained"], log);
+        Assert.Equal(new Vector3(4f), t.localScale);
+    }
+
+    [Fact]
+    public void Tweens_started_over_and_over_reuse_their_objects_and_allocate_nothing()
+    {
+        var host = TestEngines.Start(_ => { }, dt: 0.25f);
+        var tweens = host.Engine.Tweens;
+        var o = host.Engine.CreateObject("ui");
+        var rect = o.AddComponent<UiRect>();
+        var image = o.AddComponent<UiImage>();
+        Action<UiImage> hide = static i => i.Enabled = false;
+        void Round()
+        {
+            tweens.AnchoredMove(rect, new Vector2(10f, 20f), 0.5f).SetEase(Ease.OutBack);
+            tweens.Alpha(image, 0f, 0.25f).OnComplete(hide, image);
+            tweens.Rotate(o.transform, new Vector3(0f, 90f, 0f), 0.5f);
+            host.Frames(2);
+        }
+        Round();
+        var made = tweens.Made;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++) Round();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(made, tweens.Made);
+        Assert.Equal(new Vector2(10f, 20f), rect.anchoredPosition);
+        Assert.False(image.Enabled);
+    }
+
     private static void AssertSameRotation(Quaternion expected, Quaternion actual)
     {
         var dot = MathF.Abs(Quaternion.Dot(expected, actual));
