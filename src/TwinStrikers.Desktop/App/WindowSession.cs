@@ -122,51 +122,35 @@ public sealed class WindowSession : IDisposable
         if (replay != null) options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Fullscreen = false, Record = null };
         if (!options.SizeGiven && remembered?.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
         if (remembered?.Fullscreen == true) options = options with { Fullscreen = true };
-        var settings = GameSettings.Load(dataDir, out var settingsProblem);
-        if (settingsProblem != null) early.Add(settingsProblem);
-        GameEngine? engine = null;
-        void Log(string s)
+        // Nothing up to a running engine needs the window: it is built on a worker while this thread opens the window
+        // (the display connection and the GL context take most of a bare window's start). The worker owns the engine
+        // and the early lines until it is joined; this thread touches neither before then.
+        var asked = options;
+        var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
-            if (engine != null) engine.Log.Write(s);
-            else early.Add(s);
-        }
-        var analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log);
-        engine = new GameEngine(replay != null ? ReplayPlayer.Options(replay.Header, analytics) : new EngineOptions
-        {
-            Seed = options.Seed ?? Environment.TickCount,
-            ScreenWidth = Math.Max(1, options.Width),
-            ScreenHeight = Math.Max(1, options.Height),
-            Prefs = PreferencesFactory.Create(dataDir, Log),
-            Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
-            Analytics = analytics,
-            Platform = AppInfo.CurrentDesktop(),
-            Settings = settings,
+            var started = StartEngine(asked, dataDir, early);
+            Rehearse(asked, registerScenes);
+            return started;
         });
-        engine.Log.KeepLines = false;
-        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
-        var recording = replay != null ? null : SessionRecording.Open(options.Record, dataDir, new ReplayHeader
-        {
-            Seed = engine.Random.Seed,
-            Width = engine.Screen.width,
-            Height = engine.Screen.height,
-            Platform = engine.App.platform,
-            Ads = options.Ads,
-            CardSeconds = ((LocalAdvertising)engine.Ads).CardSeconds,
-            Settings = settings,
-            Prefs = engine.Prefs.Snapshot(),
-        }, early.Add);
-        if (recording != null) engine.Log.AddSink(recording.LogLine);
-        if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
-        foreach (var line in early) engine.Log.Write(line);
 
         // raylib reports a missing display through its own log: keep it quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (engine.App.vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        // A new engine's wish: scripts may turn vertical sync off later, once they run.
+        if (new AppInfo().vSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), "Twin Strikers");
-        if (!Raylib.IsWindowReady())
+        var windowReady = Raylib.IsWindowReady();
+        GameEngine engine;
+        SessionRecording? recording;
+        try { (engine, recording) = building.Join(); }
+        catch
+        {
+            if (windowReady) Raylib.CloseWindow();
+            throw;
+        }
+        if (!windowReady)
         {
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return null;
@@ -203,6 +187,77 @@ public sealed class WindowSession : IDisposable
         engine.Start(0);
         recording?.LeaveEngine();
         return session;
+    }
+
+    // The engine with its services, log sinks and recording, as the window's session starts it; the early lines
+    // (those from before the engine) go to its log first.
+    private static StartedEngine StartEngine(PlayOptions options, string dataDir, List<string> early)
+    {
+        var settings = GameSettings.Load(dataDir, out var settingsProblem);
+        if (settingsProblem != null) early.Add(settingsProblem);
+        GameEngine? engine = null;
+        void Log(string s)
+        {
+            if (engine != null) engine.Log.Write(s);
+            else early.Add(s);
+        }
+        var analytics = new LocalAnalytics(Path.Combine(dataDir, "analytics.jsonl"), Log);
+        engine = new GameEngine(options.Replay is { } replay ? ReplayPlayer.Options(replay.Header, analytics) : new EngineOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            ScreenWidth = Math.Max(1, options.Width),
+            ScreenHeight = Math.Max(1, options.Height),
+            Prefs = PreferencesFactory.Create(dataDir, Log),
+            Ads = new LocalAdvertising(options.Ads, 0.5f, cardSeconds: 5f),
+            Analytics = analytics,
+            Platform = AppInfo.CurrentDesktop(),
+            Settings = settings,
+        });
+        engine.Log.KeepLines = false;
+        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
+        var recording = options.Replay != null ? null : SessionRecording.Open(options.Record, dataDir, new ReplayHeader
+        {
+            Seed = engine.Random.Seed,
+            Width = engine.Screen.width,
+            Height = engine.Screen.height,
+            Platform = engine.App.platform,
+            Ads = options.Ads,
+            CardSeconds = ((LocalAdvertising)engine.Ads).CardSeconds,
+            Settings = settings,
+            Prefs = engine.Prefs.Snapshot(),
+        }, early.Add);
+        if (recording != null) engine.Log.AddSink(recording.LogLine);
+        if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
+        foreach (var line in early) engine.Log.Write(line);
+        return new StartedEngine(engine, recording);
+    }
+
+    private sealed record StartedEngine(GameEngine Engine, SessionRecording? Recording);
+
+    // A throwaway engine of the same size starts the first scene and plays its first frame while the window opens, so
+    // that the code the real engine runs next is loaded and compiled by then. It shares nothing with the real engine
+    // (no files, no sinks); whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
+    private static void Rehearse(PlayOptions options, Action<GameEngine> registerScenes)
+    {
+        try
+        {
+            var e = new GameEngine(new EngineOptions
+            {
+                Seed = 1,
+                ScreenWidth = Math.Max(1, options.Width),
+                ScreenHeight = Math.Max(1, options.Height),
+                Platform = AppInfo.CurrentDesktop(),
+            });
+            e.Log.KeepLines = false;
+            registerScenes(e);
+            e.Start(0);
+            e.Tick(1f / 60f);
+            e.RunGui();
+        }
+        catch (Exception)
+        {
+            // Only a rehearsal.
+        }
     }
 
     /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>

@@ -9,7 +9,11 @@ public sealed class RoutineScheduler
     // Slack for waits: frame times arrive as 32-bit floats, so 96 frames of 1/60 s may sum a hair under 1.6 s.
     private const double WaitSlack = 1e-6;
     private readonly GameEngine engine;
-    private readonly List<Routine> routines = new();
+    private readonly List<RoutineRun> routines = new();
+    private readonly Stack<RoutineRun> pool = new();
+
+    // A few made up front: several of them often start in one frame.
+    private readonly RoutinePool<DelayedCall> delays = new(static () => new DelayedCall(), 8);
 
     internal RoutineScheduler(GameEngine engine) => this.engine = engine;
 
@@ -19,29 +23,39 @@ public sealed class RoutineScheduler
     /// <summary>Starts <paramref name="steps"/> for <paramref name="owner"/> and runs its first step now.</summary>
     public Routine Start(Script owner, IEnumerator steps)
     {
-        var r = new Routine(owner, steps);
+        if (steps is RoutineSteps { InUse: true }) throw new InvalidOperationException("these routine steps are running already: take another from their pool");
+        var r = pool.Count > 0 ? pool.Pop() : new RoutineRun();
+        r.Begin(owner, steps);
+        var handle = new Routine(r);
         if (owner.IsDestroyed || !owner.gameObject.activeInHierarchy)
         {
             engine.Log.Write($"routine of '{owner.gameObject.name}' not started: its object is inactive");
-            r.IsDone = true;
-            return r;
+            r.End();
+            Return(r);
+            return handle;
         }
         routines.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
+
+    /// <summary>
+    /// Steps that wait <paramref name="seconds"/> of game time, then call <paramref name="then"/> with
+    /// <paramref name="state"/>: pass them to <see cref="Start"/> at once. With a static lambda nothing is allocated.
+    /// </summary>
+    public DelayedCall Delay<T>(float seconds, Action<T> then, T state) where T : class => delays.Next().Set(seconds, then, state);
 
     /// <summary>Stops every routine of <paramref name="owner"/>.</summary>
     public void StopAll(Script owner)
     {
         foreach (var r in routines)
-            if (r.Owner == owner) r.IsDone = true;
+            if (r.Owner == owner) r.End();
     }
 
     internal void StopFor(SceneObject obj)
     {
         foreach (var r in routines)
-            if (r.Owner.gameObject == obj) r.IsDone = true;
+            if (!r.IsDone && r.Owner.gameObject == obj) r.End();
     }
 
     internal void Resume()
@@ -53,29 +67,60 @@ public sealed class RoutineScheduler
         {
             var r = routines[i];
             if (r.IsDone || r.lastStepFrame >= frame) continue;
-            if (r.Owner.IsDestroyed || !r.Owner.gameObject.activeInHierarchy) { r.IsDone = true; continue; }
+            if (r.Owner.IsDestroyed || !r.Owner.gameObject.activeInHierarchy) { r.End(); continue; }
             if (now + WaitSlack < r.resumeAt) continue;
             Step(r);
         }
-        routines.RemoveAll(static r => r.IsDone);
+        // Ended runs' records go back to the pool.
+        var kept = 0;
+        for (var i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone) routines[kept++] = r;
+            else Return(r);
+        }
+        routines.RemoveRange(kept, routines.Count - kept);
     }
 
-    internal void Clear() => routines.Clear();
+    internal void Clear()
+    {
+        foreach (var r in routines)
+        {
+            r.End();
+            Return(r);
+        }
+        routines.Clear();
+    }
 
-    private void Step(Routine r)
+    private void Return(RoutineRun r)
+    {
+        r.Release();
+        pool.Push(r);
+    }
+
+    private void Step(RoutineRun r)
     {
         r.lastStepFrame = engine.Time.frameCount;
+        var steps = r.Steps;
+        var reusable = steps as RoutineSteps;
+        if (reusable != null) reusable.stepping = true;
         bool more;
         try
         {
-            more = r.Steps.MoveNext();
+            more = steps.MoveNext();
         }
         catch (Exception e)
         {
             engine.ReportScriptError(r.Owner, "routine", e);
             more = false;
         }
-        if (!more) { r.IsDone = true; return; }
-        r.resumeAt = r.Steps.Current is Wait w ? engine.Time.time + w.SecondsToWait : double.NegativeInfinity;
+        finally
+        {
+            if (reusable != null) reusable.stepping = false;
+        }
+        if (!more) { r.End(); return; }
+        if (r.IsDone) return;
+        if (reusable != null) r.resumeAt = reusable.waitSeconds >= 0f ? engine.Time.time + reusable.waitSeconds : double.NegativeInfinity;
+        else r.resumeAt = steps.Current is Wait w ? engine.Time.time + w.SecondsToWait : double.NegativeInfinity;
     }
 }

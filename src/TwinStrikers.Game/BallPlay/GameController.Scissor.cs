@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using TwinStrikers.Engine.Routines;
 using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
@@ -24,27 +23,23 @@ public partial class GameController
     }
 
     /// <summary>Cues the right player 0.2 s after the holder.</summary>
-    public IEnumerator Shot1_HolderLeft_Receiver_Delay()
-    {
-        yield return Wait.Seconds(0.2f);
-        Trigger(player_right, player_right_highlight, "ScissorKick_Receiver");
-    }
+    public IEnumerator Shot1_HolderLeft_Receiver_Delay() => Engine.Routines.Delay(0.2f, CueRightReceiver, this);
 
     /// <summary>Cues the left player 0.2 s after the holder.</summary>
-    public IEnumerator Shot1_HolderRight_Receiver_Delay()
-    {
-        yield return Wait.Seconds(0.2f);
-        Trigger(player_left, player_left_highlight, "ScissorKick_Receiver");
-    }
+    public IEnumerator Shot1_HolderRight_Receiver_Delay() => Engine.Routines.Delay(0.2f, CueLeftReceiver, this);
 
     /// <summary>For both sides: after 0.2 s arms the goal-line check and lifts the ball by 1; then kicks the lob.</summary>
-    public IEnumerator Shot1_HolderLeft_Ball_Delay()
-    {
-        yield return Wait.Seconds(0.2f);
-        camera_bound = GoalLineWatch.Armed;
-        if (ball == null) yield break;
-        Engine.Tweens.MoveY(ball.transform, ball.transform.position.Y + 1.0f, 0.2f).OnComplete(KickLob, this);
-    }
+    public IEnumerator Shot1_HolderLeft_Ball_Delay() => Engine.Routines.Delay(0.2f, LiftBallForLob, this);
+
+    /// <summary>The rising half of the scissor-kick lob; it ignores a failed level.</summary>
+    public IEnumerator BallAscendShot1() => flights.Next().For(BallFlight.Half.LobRise, 0f, 0f);
+
+    /// <summary>The falling half of the lob: the ball stops at kicking height beside the shooter, and the shot meter comes up.</summary>
+    public IEnumerator BallDescendShot1(float ballstartspeed, float heightmulti) => flights.Next().For(BallFlight.Half.LobFall, ballstartspeed, heightmulti);
+
+    // The delayed steps of the finishing move, made once.
+    private static readonly Action<GameController> CueRightReceiver = static gc => Trigger(gc.player_right, gc.player_right_highlight, "ScissorKick_Receiver");
+    private static readonly Action<GameController> CueLeftReceiver = static gc => Trigger(gc.player_left, gc.player_left_highlight, "ScissorKick_Receiver");
 
     private static readonly Action<GameController> KickLob = static gc =>
     {
@@ -53,22 +48,16 @@ public partial class GameController
         gc.StartRoutine(gc.BallAscendShot1());
     };
 
-    /// <summary>The rising half of the scissor-kick lob; it ignores a failed level.</summary>
-    public IEnumerator BallAscendShot1()
+    private static readonly Action<GameController> LiftBallForLob = static gc =>
     {
-        var arc = new BallArc();
-        var rise = Rise(arc);
-        while (rise.MoveNext()) yield return rise.Current;
-        StartRoutine(BallDescendShot1(arc.ballstartspeed, arc.heightmulti));
-    }
+        gc.camera_bound = GoalLineWatch.Armed;
+        if (gc.ball == null) return;
+        gc.Engine.Tweens.MoveY(gc.ball.transform, gc.ball.transform.position.Y + 1.0f, 0.2f).OnComplete(KickLob, gc);
+    };
 
-    /// <summary>The falling half of the lob: the ball stops at kicking height beside the shooter, and the shot meter comes up.</summary>
-    public IEnumerator BallDescendShot1(float ballstartspeed, float heightmulti)
+    // The end of the lob's falling half: the ball waits beside the shooter and the meter comes up.
+    private void LobLanded()
     {
-        var arc = new BallArc { ballstartspeed = ballstartspeed, heightmulti = heightmulti };
-        var fall = Fall(arc);
-        while (fall.MoveNext()) yield return fall.Current;
-
         if (ball != null && expectedposition != null)
         {
             var marker = expectedposition.transform.position;

@@ -199,25 +199,20 @@ public class Enemy_1 : Script
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds, then cheers.</summary>
-    public IEnumerator CheerDelay(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        animator?.SetTrigger("IdleCheer");
-    }
+    public IEnumerator CheerDelay(float delay) => celebration.Set(delay, Cheer, this);
 
     /// <summary>Waits <paramref name="delay"/> seconds, then celebrates.</summary>
-    public IEnumerator VictoryDelay(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        animator?.SetTrigger("IdleVictory");
-    }
+    public IEnumerator VictoryDelay(float delay) => celebration.Set(delay, Victory, this);
 
     /// <summary>Waits <paramref name="delay"/> seconds, then pumps its fist.</summary>
-    public IEnumerator FistPumpDelay(float delay)
-    {
-        yield return Wait.Seconds(delay);
-        animator?.SetTrigger("IdleFistPump");
-    }
+    public IEnumerator FistPumpDelay(float delay) => celebration.Set(delay, FistPump, this);
+
+    // A failed level makes every defender still on the pitch celebrate in the same frame: each has its own
+    // steps, made with it, and celebrates once.
+    private readonly DelayedCall celebration = new();
+    private static readonly Action<Enemy_1> Cheer = static e => e.animator?.SetTrigger("IdleCheer");
+    private static readonly Action<Enemy_1> Victory = static e => e.animator?.SetTrigger("IdleVictory");
+    private static readonly Action<Enemy_1> FistPump = static e => e.animator?.SetTrigger("IdleFistPump");
 
     private void Move()
     {

@@ -1,35 +1,52 @@
 using System.Collections;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Routines;
 
 namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
     /// <summary>The goal approach: turns and shifts the camera towards the ball holder over 48 sixtieths of a second, then opens phase 2.</summary>
-    public IEnumerator CameraTiltDelay()
+    public IEnumerator CameraTiltDelay() => cameraTilts.Next().Restart();
+
+    private sealed class CameraTilt(GameController gc) : RoutineSteps
     {
-        // The step count is 48 ÷ f: wait for a frame that has game time.
-        while (TimeStands) yield return null;
-        var f = Time.deltaTime * 60f;
-        var timer = (int)MathF.Round(48f / f);
-        var yangle = 0f;
-        while (true)
+        private bool started;
+        private float f, yangle;
+        private int timer;
+
+        public CameraTilt Restart()
         {
+            started = false;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (!started)
+            {
+                // The step count is 48 ÷ f: wait for a frame that has game time.
+                if (gc.TimeStands) return true;
+                started = true;
+                f = gc.Time.deltaTime * 60f;
+                timer = (int)MathF.Round(48f / f);
+                yangle = 0f;
+            }
             if (timer <= 0)
             {
-                gamestate = GamePhase.WaitingForFinish;
-                goal_tap_to_pass?.SetActive(true);
-                yield break;
+                gc.gamestate = GamePhase.WaitingForFinish;
+                gc.goal_tap_to_pass?.SetActive(true);
+                return false;
             }
-            yangle += f * (ballholder * -0.4f);
-            if (followcamera != null)
+            yangle += f * (gc.ballholder * -0.4f);
+            if (gc.followcamera != null)
             {
-                var p = followcamera.transform.position;
-                followcamera.transform.position = new System.Numerics.Vector3(p.X + f * (ballholder * 0.0875f), p.Y, p.Z);
-                followcamera.transform.rotation = EulerMath.FromEuler(15f, yangle, 0f);
+                var p = gc.followcamera.transform.position;
+                gc.followcamera.transform.position = new System.Numerics.Vector3(p.X + f * (gc.ballholder * 0.0875f), p.Y, p.Z);
+                gc.followcamera.transform.rotation = EulerMath.FromEuler(15f, yangle, 0f);
             }
             timer -= 1;
-            yield return null;
+            return true;
         }
     }
 

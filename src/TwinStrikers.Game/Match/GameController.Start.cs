@@ -50,9 +50,12 @@ public partial class GameController
     }
 
     /// <summary>One second after the start: play runs, the players kick off and the ball gets its spin.</summary>
-    public IEnumerator GameStartDelay()
+    public IEnumerator GameStartDelay() => Engine.Routines.Delay(1f, PlayStarts, this);
+
+    private static readonly Action<GameController> PlayStarts = static gc => gc.KickOff();
+
+    private void KickOff()
     {
-        yield return Wait.Seconds(1f);
         game_started = 1;
         hairchanged = HairChange.PlayStarted;
         Trigger(player_left, "GameStart");

@@ -33,11 +33,12 @@ public class CheeringCrowd : Script
     }
 
     /// <summary>Waits <paramref name="delay"/> seconds, then starts the figure's animator.</summary>
-    public IEnumerator CheerStartDelay(float delay)
+    public IEnumerator CheerStartDelay(float delay) => Engine.Routines.Delay(delay, StartFigure, this);
+
+    private static readonly Action<CheeringCrowd> StartFigure = static c =>
     {
-        yield return Wait.Seconds(delay);
-        if (Figure() is { } animator) animator.Enabled = true;
-    }
+        if (c.Figure() is { } animator) animator.Enabled = true;
+    };
 
     private Animator? Figure() => GetComponent<Animator>();
 }

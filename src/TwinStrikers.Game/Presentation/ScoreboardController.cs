@@ -35,18 +35,17 @@ public class ScoreboardController : Script
     }
 
     /// <summary>Ends the fireworks 3 s after the goal.</summary>
-    public IEnumerator FirstCycle()
-    {
-        yield return Wait.Seconds(3f);
-        scoreboard_fireworks?.SetActive(false);
-    }
+    public IEnumerator FirstCycle() => Engine.Routines.Delay(3f, EndFireworks, this);
+
+    private static readonly Action<ScoreboardController> EndFireworks = static s => s.scoreboard_fireworks?.SetActive(false);
 
     /// <summary>Hides the goal message and shows both scores again after 1.5 s.</summary>
-    public IEnumerator SecondCycle()
+    public IEnumerator SecondCycle() => Engine.Routines.Delay(1.5f, ShowScores, this);
+
+    private static readonly Action<ScoreboardController> ShowScores = static s =>
     {
-        yield return Wait.Seconds(1.5f);
-        if (goal_text != null) goal_text.Enabled = false;
-        if (score_left != null) score_left.Enabled = true;
-        if (score_right != null) score_right.Enabled = true;
-    }
+        if (s.goal_text != null) s.goal_text.Enabled = false;
+        if (s.score_left != null) s.score_left.Enabled = true;
+        if (s.score_right != null) s.score_right.Enabled = true;
+    };
 }

@@ -19,11 +19,9 @@ public partial class GameController
     private readonly Progress.NumberLabel levelText = new();
 
     /// <summary>After a goal: waits 1.5 s while the players cheer, then opens the level-complete screen.</summary>
-    public IEnumerator EndgameRewardsDelay()
-    {
-        yield return Wait.Seconds(1.5f);
-        SpawnEndGameUI();
-    }
+    public IEnumerator EndgameRewardsDelay() => Engine.Routines.Delay(1.5f, OpenRewards, this);
+
+    private static readonly Action<GameController> OpenRewards = static gc => gc.SpawnEndGameUI();
 
     /// <summary>Opens the level-complete screen and draws the payout, 75 to 100 coins in steps of 5.</summary>
     public void SpawnEndGameUI()
@@ -124,9 +122,12 @@ public partial class GameController
     }
 
     /// <summary>Waits 2.5 s while the counter counts up, then advances the level, empties the level record, reports the level and reloads the game scene.</summary>
-    public IEnumerator LevelEndDelay()
+    public IEnumerator LevelEndDelay() => Engine.Routines.Delay(2.5f, EndLevel, this);
+
+    private static readonly Action<GameController> EndLevel = static gc => gc.AdvanceLevel();
+
+    private void AdvanceLevel()
     {
-        yield return Wait.Seconds(2.5f);
         gamelevel = Progress.ProgressLimits.NextLevel(gamelevel);
         // Saved by the reloaded controller's creation, at the end of this frame.
         Engine.Prefs.SetInt("gamelevel", gamelevel);

@@ -141,6 +141,121 @@ public class RoutineTests
         Assert.Contains(host.Engine.Log.Lines, l => l.Contains("'a'"));
     }
 
+    [Fact]
+    public void Reusable_steps_wait_like_an_iterator_and_a_pool_makes_a_second_one_only_while_two_runs_overlap()
+    {
+        Quiet r = null!;
+        var host = TestEngines.Start(e => r = e.CreateObject("a").AddComponent(new Quiet()), dt: 0.1f);
+        host.Step();
+        var resumed = new List<string>();
+        var pool = new RoutinePool<NoteAfter>(() => new NoteAfter());
+
+        r.StartRoutine(pool.Next().With(0.25f, () => resumed.Add($"steps {host.Engine.Time.frameCount}")));
+        r.StartRoutine(WaitThenNote(0.25f, () => resumed.Add($"iterator {host.Engine.Time.frameCount}")));
+        host.Step();
+        r.StartRoutine(pool.Next().With(0.05f, () => resumed.Add($"second {host.Engine.Time.frameCount}")));
+        host.Frames(3);
+
+        Assert.Equal(["second 3", "steps 4", "iterator 4"], resumed);
+        Assert.Equal(2, pool.Count);
+        Assert.False(pool.Next().IsRunning);
+
+        Action none = static () => { };
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            r.StartRoutine(pool.Next().With(0.1f, none));
+            host.Frames(2);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, pool.Count);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void A_run_stopped_mid_way_never_resumes_and_its_handle_goes_stale_when_its_record_is_reused()
+    {
+        Quiet r = null!;
+        var host = TestEngines.Start(e => r = e.CreateObject("a").AddComponent(new Quiet()), dt: 0.1f);
+        host.Step();
+        var pool = new RoutinePool<NoteAfter>(() => new NoteAfter());
+        var notes = 0;
+        var first = pool.Next();
+        var stopped = r.StartRoutine(first.With(0.15f, () => notes++));
+        host.Step();
+
+        stopped.Stop();
+        stopped.Stop();
+        Assert.False(first.IsRunning); // free again at once: the next run may take it in the same frame
+        Assert.Same(first, pool.Next());
+        host.Frames(3);
+        Assert.Equal(0, notes);
+
+        var later = r.StartRoutine(Forever(() => notes++)); // reuses the stopped run's record
+        stopped.Stop();
+        host.Frames(2);
+        Assert.True(stopped.IsDone);
+        Assert.False(later.IsDone);
+        Assert.Equal(3, notes);
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            var busy = pool.Next().With(1f, () => { });
+            r.StartRoutine(busy);
+            r.StartRoutine(busy);
+        });
+    }
+
+    [Fact]
+    public void Steps_stopped_from_inside_their_own_step_are_not_handed_out_until_the_step_returns()
+    {
+        Quiet r = null!;
+        var host = TestEngines.Start(e => r = e.CreateObject("a").AddComponent(new Quiet()), dt: 0.1f);
+        host.Step();
+        var pool = new RoutinePool<NoteAfter>(() => new NoteAfter());
+        NoteAfter? restarted = null;
+        var outer = pool.Next();
+        r.StartRoutine(outer.With(0.1f, () =>
+        {
+            r.StopAllRoutines();
+            restarted = pool.Next();
+            r.StartRoutine(restarted.With(0.1f, () => { }));
+        }));
+
+        host.Step();
+
+        Assert.NotSame(outer, restarted);
+        Assert.False(outer.IsRunning);
+        Assert.True(restarted!.IsRunning);
+        host.Step();
+        Assert.False(restarted.IsRunning);
+    }
+
+    // A script that keeps no log, so that frames of its own allocate nothing.
+    private sealed class Quiet : Script;
+
+    // Waits, then calls back once: the shape of most of the game's routines.
+    private sealed class NoteAfter : RoutineSteps
+    {
+        private float seconds;
+        private Action note = null!;
+        private int step;
+
+        public NoteAfter With(float wait, Action then)
+        {
+            seconds = wait;
+            note = then;
+            step = 0;
+            return this;
+        }
+
+        protected override bool Step()
+        {
+            if (step++ == 0) return WaitSeconds(seconds);
+            note();
+            return false;
+        }
+    }
+
     private static IEnumerator WaitThenNote(float seconds, Action note)
     {
         yield return Wait.Seconds(seconds);
