@@ -15,8 +15,10 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Spheres bigger than this on screen (radius in pixels) get the finer mesh.
+    // Spheres bigger than this on screen (radius in pixels) get the finer mesh; smaller than the tiny size, the coarsest
+    // (an octagon a few pixels across looks as round as anything can at that size, at a third of the triangles).
     private const float FineSpherePixels = 48f;
+    private const float TinySpherePixels = 8f;
     private const int SkyStrips = 24;
 
     private readonly MeshCache meshes = new();
@@ -253,7 +255,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (!frustum.Sees(centre, 0.87f * scale)) continue;
                 var gpu = shape switch
                 {
-                    PrimitiveShape.Sphere => SpherePixels(centre, scale, focal) > FineSpherePixels ? MeshCache.Primitive.SphereHigh : MeshCache.Primitive.SphereLow,
+                    PrimitiveShape.Sphere => SpherePixels(centre, scale, focal) switch
+                    {
+                        > FineSpherePixels => MeshCache.Primitive.SphereHigh,
+                        < TinySpherePixels => MeshCache.Primitive.SphereTiny,
+                        _ => MeshCache.Primitive.SphereLow,
+                    },
                     PrimitiveShape.Cylinder => MeshCache.Primitive.Cylinder,
                     PrimitiveShape.Plane => MeshCache.Primitive.Plane,
                     PrimitiveShape.Quad => MeshCache.Primitive.Quad,
