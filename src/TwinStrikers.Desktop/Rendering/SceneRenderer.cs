@@ -345,13 +345,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
         var s = Shader;
+        var total = 0;
+        foreach (var b in used) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
+        var sent = 0;
+        var flushed = false;
         foreach (var b in used)
         {
+            // Half-way, the renderer's workers start filling the nearer half while this thread sends the rest.
+            if (!flushed && 2 * sent >= total)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Now();
+                flushed = true;
+            }
             // Flat faces take the same light at their vertices as at every pixel; point lights vary across the big
             // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
             var vertexLit = b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0);
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
             var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
+            sent += mesh.TriangleCount * b.Count;
             Prepare(b.Look, s.Use(vertexLit, many, b.Look));
             if (many)
             {
