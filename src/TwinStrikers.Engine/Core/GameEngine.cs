@@ -332,10 +332,24 @@ public sealed class GameEngine
             return;
         }
         if (buildDepth > 0 || !obj.activeInHierarchy) return;
-        // Scripts that were inactive when their scene loaded are created on their first activation.
-        foreach (var s in obj.GetComponentsInChildren<Script>())
-            if (!s.created && s.gameObject.activeInHierarchy) Create(s);
+        // Scripts that were inactive when their scene loaded are created on their first activation. The scripts are
+        // gathered first (a creation may change the tree), into a list reused across activations: one per depth, as
+        // a creation may activate another object.
+        var below = activationLists.Count > 0 ? activationLists.Pop() : new List<Script>();
+        try
+        {
+            obj.CollectComponentsInChildren(below);
+            foreach (var s in below)
+                if (!s.created && s.gameObject.activeInHierarchy) Create(s);
+        }
+        finally
+        {
+            below.Clear();
+            activationLists.Push(below);
+        }
     }
+
+    private readonly Stack<List<Script>> activationLists = new();
 
     private void StopRoutinesBelow(SceneObject obj)
     {

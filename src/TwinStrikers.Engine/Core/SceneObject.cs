@@ -124,15 +124,16 @@ public sealed class SceneObject
     public List<T> GetComponentsInChildren<T>() where T : class
     {
         var list = new List<T>();
-        Collect(this, list);
+        CollectComponentsInChildren(list);
         return list;
+    }
 
-        static void Collect(SceneObject o, List<T> into)
-        {
-            foreach (var c in o.components)
-                if (c is T t) into.Add(t);
-            foreach (var child in o.transform.Children) Collect(child.gameObject, into);
-        }
+    /// <summary>Adds this object's and its descendants' components of type <typeparamref name="T"/> to <paramref name="into"/>, depth first.</summary>
+    public void CollectComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) into.Add(t);
+        foreach (var child in transform.Children) child.gameObject.CollectComponentsInChildren(into);
     }
 
     /// <summary>The descendant named <paramref name="childName"/> (depth first), or null.</summary>

@@ -29,7 +29,9 @@ public sealed class ParticleSystem : Script
     private bool emitting;
     private bool paused;
     private bool everStarted;
-    private Rng? random;
+    // Made with the system (while the scene is built) and seeded at its first birth, from the engine's seed and the object's id.
+    private readonly Rng random = new(0);
+    private bool seeded;
 
     /// <summary>Start the cycle again when it ends (true), or stop emitting at the end of <see cref="duration"/>.</summary>
     public bool looping { get; set; } = true;
@@ -131,7 +133,18 @@ public sealed class ParticleSystem : Script
     /// <summary>Matrix from the particles' simulation space to world space (identity in world space).</summary>
     public Matrix4x4 ParticlesToWorld => worldSpace ? Matrix4x4.Identity : transform.localToWorldMatrix;
 
-    private Rng Random => random ??= new Rng(unchecked(Engine.Random.Seed * 486187739 + gameObject.Id));
+    private Rng Random
+    {
+        get
+        {
+            if (!seeded)
+            {
+                random.Reseed(unchecked(Engine.Random.Seed * 486187739 + gameObject.Id));
+                seeded = true;
+            }
+            return random;
+        }
+    }
 
     /// <summary>Starts emitting from the start of a cycle, or resumes a fast-forwarded system where it is; children too when asked.</summary>
     public void Play(bool withChildren = true)

@@ -25,7 +25,8 @@ public sealed class InMemoryPreferences : IPreferences
     public void Save()
     {
         SaveCount++;
-        saved.Clear();
+        // In place: the keys saved before keep their nodes, so a save in the middle of play allocates nothing.
+        if (saved.Count > values.Count) saved.Clear();
         foreach (var kv in values) saved[kv.Key] = kv.Value;
     }
 

@@ -25,7 +25,12 @@ public sealed class UiButton : Component
         : new Color(color.R * disabledTint.R, color.G * disabledTint.G, color.B * disabledTint.B, color.A * disabledTint.A);
 
     /// <summary>Adds a click handler.</summary>
-    public void AddListener(Action onClick) => clicks.Add(onClick);
+    public void AddListener(Action onClick)
+    {
+        clicks.Add(onClick);
+        // The click's copy of the handlers is sized here, when the scene is built, not at the first press.
+        if (snapshot.Length < clicks.Count) Array.Resize(ref snapshot, clicks.Count);
+    }
 
     /// <summary>Removes a click handler.</summary>
     public void RemoveListener(Action onClick) => clicks.Remove(onClick);
@@ -36,10 +41,28 @@ public sealed class UiButton : Component
     /// <summary>Runs the click handlers, in the order they were added.</summary>
     public void Click()
     {
-        foreach (var c in clicks.ToArray())
+        // The handlers bound at the press run, whatever a handler adds or removes; the copy is reused, except
+        // when a handler presses this same button again.
+        var n = clicks.Count;
+        var run = clicking || snapshot.Length < n ? new Action[n] : snapshot;
+        clicks.CopyTo(run);
+        var outer = !clicking;
+        clicking = true;
+        try
         {
-            try { c(); }
-            catch (Exception e) { Engine.ReportScriptError(this, "click", e); }
+            for (var i = 0; i < n; i++)
+            {
+                try { run[i](); }
+                catch (Exception e) { Engine.ReportScriptError(this, "click", e); }
+            }
+        }
+        finally
+        {
+            if (outer) clicking = false;
+            Array.Clear(run, 0, n);
         }
     }
+
+    private Action[] snapshot = [];
+    private bool clicking;
 }

@@ -67,8 +67,9 @@ public sealed class UiSystem
     {
         var point = PixelToCanvas(pixel);
         UiRect? hit = null;
-        foreach (var canvas in ScreenCanvases())
-            Visit(canvas.transform, point, ref hit);
+        // By index: a foreach over the read-only list would box its enumerator on every press.
+        var screen = ScreenCanvases();
+        for (var i = 0; i < screen.Count; i++) Visit(screen[i].transform, point, ref hit);
         return hit;
     }
 
@@ -95,8 +96,8 @@ public sealed class UiSystem
     public UiButton? MainButton()
     {
         UiButton? main = null;
-        foreach (var canvas in ScreenCanvases())
-            FindMain(canvas.transform, ref main);
+        var screen = ScreenCanvases();
+        for (var i = 0; i < screen.Count; i++) FindMain(screen[i].transform, ref main);
         if (main?.GetComponent<UiRect>() is not { } rect) return null;
         return Pick(CanvasToPixel(rect.CanvasCentre())) is { } top && ButtonOf(top) == main ? main : null;
     }

@@ -43,19 +43,20 @@ public class taptoplayball_animation : Script
         cosss_previous = cosss;
     }
 
-    // Made once: a lambda per pulse would be two new delegates every swing.
-    private Action? pulseBack, pulseDone;
+    // Made once for every ball: a method group per pulse would be two new delegates every swing.
+    private static readonly Action<taptoplayball_animation> PulseBackOf = static b => b.PulseBack();
+    private static readonly Action<taptoplayball_animation> PulseDoneOf = static b => b.PulseDone();
 
     private void PulseCaption()
     {
         already_scaling_text = 1;
         if (taptext == null) return;
-        Engine.Tweens.Scale(taptext.transform, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(pulseBack ??= PulseBack);
+        Engine.Tweens.Scale(taptext.transform, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(PulseBackOf, this);
     }
 
     private void PulseBack()
     {
-        if (taptext != null) Engine.Tweens.Scale(taptext.transform, Vector3.One, 0.2f).OnComplete(pulseDone ??= PulseDone);
+        if (taptext != null) Engine.Tweens.Scale(taptext.transform, Vector3.One, 0.2f).OnComplete(PulseDoneOf, this);
     }
 
     private void PulseDone() => already_scaling_text = 0;

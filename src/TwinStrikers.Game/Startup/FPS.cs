@@ -14,13 +14,6 @@ public class FPS : Script
     {
         Engine.App.vSyncCount = 0;
         Engine.App.targetFrameRate = 60;
-        // The texts of 1 to 40 ms made up front: the smoothed time glides through many of them after each load,
-        // and making each as it first shows would allocate in play.
-        for (var tenths = 10; tenths <= 400; tenths++)
-        {
-            var fps = (int)MathF.Round(10000f / tenths, MidpointRounding.AwayFromZero);
-            texts[(tenths, fps)] = Format(tenths, fps);
-        }
     }
 
     /// <inheritdoc />
@@ -40,22 +33,21 @@ public class FPS : Script
         Engine.Ui.Label(new GuiLabel(0, 0, w, s, text, s, new Color(0f, 0f, 0.5f, 1f), TextAlign.UpperLeft));
     }
 
-    // Texts already made, by what they show: a frame time that wavers between a few values allocates nothing after
-    // it has shown each once. Bounded, in case a long run sees every value there is.
-    private readonly Dictionary<(int Tenths, int Fps), string> texts = new(512);
-    private const int MaxTexts = 4096;
+    // Texts of the times players see, made once for the process: every frame time and rate from 1 to 40 ms
+    // that the smoothed time can show, so that showing them allocates nothing. Times outside are made as they come
+    // (a hitch), kept in a small table of this label's own.
+    private readonly Dictionary<(int Tenths, int Fps), string> rare = new(16);
+    private const int MaxRare = 256;
 
     private string Text()
     {
         var tenths = (int)MathF.Round(deltaTime * 10000f, MidpointRounding.AwayFromZero);
         var fps = deltaTime > 0f ? (int)MathF.Round(1f / deltaTime, MidpointRounding.AwayFromZero) : 0;
-        if (texts.TryGetValue((tenths, fps), out var text)) return text;
-        if (texts.Count >= MaxTexts) texts.Clear();
-        text = Format(tenths, fps);
-        texts[(tenths, fps)] = text;
+        if (FrameTimeTexts.Find(tenths, fps) is { } made) return made;
+        if (rare.TryGetValue((tenths, fps), out var text)) return text;
+        if (rare.Count >= MaxRare) rare.Clear();
+        text = FrameTimeTexts.Format(tenths, fps);
+        rare[(tenths, fps)] = text;
         return text;
     }
-
-    private static string Format(int tenths, int fps) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0} fps)", tenths / 10f, fps);
 }

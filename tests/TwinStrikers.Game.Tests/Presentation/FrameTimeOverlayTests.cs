@@ -67,6 +67,22 @@ public class FrameTimeOverlayTests
         Assert.Equal(texts.Count, shown.Distinct(ReferenceEqualityComparer.Instance).Count());
     }
 
+    // Every smoothed time from 1 to 40 ms finds its text made up front (a frame after a load glides through many).
+    [Fact]
+    public void EveryTimeFromOneToFortyMillisecondsHasItsTextMadeUpFront()
+    {
+        for (var dt = 0.00096f; dt < 0.04004f; dt += 0.0000007f)
+        {
+            var tenths = (int)MathF.Round(dt * 10000f, MidpointRounding.AwayFromZero);
+            var fps = (int)MathF.Round(1f / dt, MidpointRounding.AwayFromZero);
+            if (tenths < FrameTimeTexts.FirstTenths || tenths > FrameTimeTexts.LastTenths) continue;
+            Assert.True(FrameTimeTexts.Find(tenths, fps) == FrameTimeTexts.Format(tenths, fps), $"{dt}");
+        }
+        Assert.Null(FrameTimeTexts.Find(401, 25));
+        Assert.Null(FrameTimeTexts.Find(167, 70));
+        Assert.Same(FrameTimeTexts.Find(167, 60), FrameTimeTexts.Find(167, 60));
+    }
+
     [Fact]
     public void TheOverlayMeasuresRealTimeNotScaledTime()
     {
