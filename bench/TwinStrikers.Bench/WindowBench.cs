@@ -42,7 +42,7 @@ public static class WindowBench
                     var key = (level, l[0] == "phase" ? l[1] : "load");
                     if (!game.TryGetValue(key, out var list)) game[key] = list = new List<double[]>();
                     var values = l[2..].Select(Num).ToList();
-                    if (l[0] == "phase") { values.Add(values[1] / bm); values.Add(values[2] / bm); }
+                    if (l[0] == "phase") { values.Insert(7, values[1] / bm); values.Insert(8, values[2] / bm); }
                     list.Add([.. values]);
                 }
             }
@@ -56,7 +56,7 @@ public static class WindowBench
                 if (!game.TryGetValue((level, phase.ToString()), out var rows)) continue;
                 double M(int i) => Median(rows.Select(v => v[i]));
                 Console.WriteLine(string.Create(inv,
-                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),10:0.00} {M(2),8:0.00} {M(7),7:0.00} {M(8),11:0.00} {rows.Max(v => v[3]),12:0}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   median ms of world {M(4):0.00}, ui {M(5):0.00}, present {M(6):0.00}") : "")}"));
+                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),10:0.00} {M(2),8:0.00} {M(7),7:0.00} {M(8),11:0.00} {rows.Max(v => v[3]),12:0}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   median ms of world {M(4):0.00}, ui {M(5):0.00}, present {M(6):0.00}; {M(9):0} draw calls, {M(10):0} triangles") : "")}"));
             }
             if (game.TryGetValue((level, "load"), out var loads))
                 Console.WriteLine(string.Create(inv,
@@ -146,6 +146,8 @@ public static class WindowBench
             var world = new double[MaxFrames];
             var ui = new double[MaxFrames];
             var present = new double[MaxFrames];
+            var calls = new double[MaxFrames];
+            var triangles = new double[MaxFrames];
             var counted = 0;
             while (e.Scenes.ActiveName != GameScenes.Game) session.Step();
             for (var i = 0; i < WarmupFrames; i++) session.Step();
@@ -170,6 +172,7 @@ public static class WindowBench
                 {
                     var p = session.LastFramePhases;
                     (world[counted], ui[counted], present[counted]) = (p.World, p.Ui, p.Present);
+                    (calls[counted], triangles[counted]) = (session.LastFrameCost.DrawCalls, session.LastFrameCost.Triangles);
                     counted++;
                 }
             }
@@ -177,11 +180,13 @@ public static class WindowBench
             var w = Median(world[..counted]);
             var u = Median(ui[..counted]);
             var pr = Median(present[..counted]);
+            var dc = Median(calls[..counted]);
+            var tr = Median(triangles[..counted]);
             foreach (var phase in BenchOptions.Phases)
             {
                 if (log.Count(phase) == 0) continue;
                 var s = log.Summary(phase);
-                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.BytesPerFrame:0} {w:0.000} {u:0.000} {pr:0.000}"));
+                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.BytesPerFrame:0} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
             }
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(inv, $"result load x {l.Ms:0.0000} {l.Bytes} {l.AfterMs:0.0000} {l.AfterBytes}"));

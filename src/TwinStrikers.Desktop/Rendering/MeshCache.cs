@@ -7,8 +7,9 @@ using EngineMesh = TwinStrikers.Engine.Rendering.Mesh;
 namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
-/// Meshes on the GPU: the primitives once, custom meshes once per version (split into pieces of at most 65535
-/// vertices, raylib's index limit). Custom meshes not drawn for a while are released, so reloaded scenes do not pile up.
+/// Meshes on the GPU: the primitives once, custom meshes once per version (cut into pieces the camera can skip, the
+/// pieces uploaded in chunks of at most 65535 vertices, raylib's index limit). Custom meshes not drawn for a while are
+/// released, so reloaded scenes do not pile up.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
@@ -43,8 +44,11 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public RlMesh Get(Primitive p) => primitives[(int)p];
 
-    /// <summary>The GPU pieces of a custom mesh (each with its local bounding sphere), uploading it when new or changed.</summary>
-    public List<MeshPiece> GetCustom(EngineMesh mesh)
+    /// <summary>Frames drawn so far: what a chunk's pieces are seen in.</summary>
+    public int Frame => frame;
+
+    /// <summary>The GPU chunks of a custom mesh (each piece with its local bounding sphere), uploading it when new or changed.</summary>
+    public List<MeshChunk> GetCustom(EngineMesh mesh)
     {
         if (!customs.TryGetValue(mesh, out var c))
         {
@@ -55,15 +59,51 @@ internal sealed unsafe class MeshCache : IDisposable
         {
             c.Release();
             if (mesh.Indices.Length > 0)
-                foreach (var piece in Split(FromEngine(mesh)))
-                {
-                    var (centre, radius) = Bounds(piece.Positions);
-                    c.Pieces.Add(new MeshPiece(Upload(piece), centre, radius));
-                }
+                foreach (var chunk in Chunks(Split(FromEngine(mesh))))
+                    c.Chunks.Add(chunk);
             c.Version = mesh.Version;
         }
         c.LastUsed = frame;
-        return c.Pieces;
+        return c.Chunks;
+    }
+
+    // Consecutive pieces, near each other in space as the cutting left them, share a chunk while its vertices fit.
+    private static IEnumerable<MeshChunk> Chunks(List<MeshData> pieces)
+    {
+        var start = 0;
+        while (start < pieces.Count)
+        {
+            var end = start;
+            var vertices = 0;
+            while (end < pieces.Count && vertices + pieces[end].Positions.Length <= ushort.MaxValue)
+                vertices += pieces[end++].Positions.Length;
+            yield return Chunk(pieces, start, end);
+            start = end;
+        }
+    }
+
+    private static MeshChunk Chunk(List<MeshData> pieces, int start, int end)
+    {
+        var whole = new MeshData
+        {
+            Positions = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Positions)],
+            Normals = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Normals)],
+            Uvs = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Uvs)],
+            Colors = pieces[start].Colors == null ? null : [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Colors!)],
+            Indices = new int[pieces.Skip(start).Take(end - start).Sum(p => p.Indices.Length)],
+        };
+        var parts = new MeshPiece[end - start];
+        int first = 0, vertexBase = 0;
+        for (var i = start; i < end; i++)
+        {
+            var p = pieces[i];
+            for (var k = 0; k < p.Indices.Length; k++) whole.Indices[first + k] = p.Indices[k] + vertexBase;
+            var (centre, radius) = Bounds(p.Positions);
+            parts[i - start] = new MeshPiece(first, p.Indices.Length, centre, radius);
+            first += p.Indices.Length;
+            vertexBase += p.Positions.Length;
+        }
+        return new MeshChunk(Upload(whole, dynamic: true), [.. whole.Indices.Select(i => (ushort)i)], parts);
     }
 
     /// <summary>Counts frames and lets go of custom meshes nobody drew for a while.</summary>
@@ -179,7 +219,7 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static byte ToByte(float f) => (byte)Math.Clamp(MathF.Round(f * 255f), 0, 255);
 
-    private static RlMesh Upload(MeshData d)
+    private static RlMesh Upload(MeshData d, bool dynamic = false)
     {
         var n = d.Positions.Length;
         var mesh = new RlMesh { VertexCount = n, TriangleCount = d.TriangleCount };
@@ -201,7 +241,7 @@ internal sealed unsafe class MeshCache : IDisposable
             mesh.Colors = (byte*)Raylib.MemAlloc((uint)d.Colors.Length);
             for (var i = 0; i < d.Colors.Length; i++) mesh.Colors[i] = d.Colors[i];
         }
-        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UploadMesh(ref mesh, dynamic);
         return mesh;
     }
 
@@ -209,12 +249,12 @@ internal sealed unsafe class MeshCache : IDisposable
     {
         public int Version = -1;
         public int LastUsed;
-        public List<MeshPiece> Pieces { get; } = new();
+        public List<MeshChunk> Chunks { get; } = new();
 
         public void Release()
         {
-            foreach (var p in Pieces) Raylib.UnloadMesh(p.Mesh);
-            Pieces.Clear();
+            foreach (var c in Chunks) c.Dispose();
+            Chunks.Clear();
         }
     }
 }

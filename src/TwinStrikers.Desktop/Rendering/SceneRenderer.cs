@@ -245,13 +245,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var shape = mr.mesh.Shape;
                 if (shape == PrimitiveShape.Custom)
                 {
-                    var pieces = meshes.GetCustom(mr.mesh);
-                    for (var i = 0; i < pieces.Count; i++)
-                    {
-                        var piece = pieces[i];
-                        var at = Vector3.Transform(piece.Centre, world);
-                        if (frustum.Sees(at, piece.Radius * scale)) Add(piece.Mesh, look, world, at, piece.Radius * scale, BatchKind.Merged);
-                    }
+                    var chunks = meshes.GetCustom(mr.mesh);
+                    for (var i = 0; i < chunks.Count; i++) See(chunks[i], look, world, scale, frustum);
                     continue;
                 }
                 // Unit primitives fit in a sphere of radius √3 / 2.
@@ -270,19 +265,41 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    // Marks the pieces of a chunk the camera sees; the chunk joins this frame's draws when any are.
+    private void See(MeshChunk chunk, in MaterialKey look, in Matrix4x4 world, float scale, in Frustum frustum)
+    {
+        var frame = meshes.Frame;
+        var triangles = 0;
+        var nearest = float.MaxValue;
+        var nearestAt = Vector3.Zero;
+        var nearestRadius = 0f;
+        var pieces = chunk.Pieces;
+        for (var i = 0; i < pieces.Length; i++)
+        {
+            var at = Vector3.Transform(pieces[i].Centre, world);
+            var radius = pieces[i].Radius * scale;
+            if (!frustum.Sees(at, radius)) continue;
+            var near = MathF.Max(0f, Vector3.Distance(at, Camera.Position) - radius);
+            chunk.See(frame, i, near);
+            triangles += pieces[i].IndexCount / 3;
+            if (near < nearest) (nearest, nearestAt, nearestRadius) = (near, at, radius);
+        }
+        if (triangles > 0) Add(chunk.Mesh, look, world, nearestAt, nearestRadius, BatchKind.Merged, chunk, triangles);
+    }
+
     private float SpherePixels(Vector3 centre, float scale, float focal)
     {
         var depth = MathF.Max(Camera.Depth(centre), 0.01f);
         return 0.5f * scale / depth * focal;
     }
 
-    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre, float radius, BatchKind kind)
+    private void Add(RlMesh mesh, in MaterialKey look, in Matrix4x4 world, Vector3 centre, float radius, BatchKind kind, MeshChunk? chunk = null, int triangles = -1)
     {
         MeshesDrawn++;
-        Triangles += mesh.TriangleCount;
+        Triangles += triangles >= 0 ? triangles : mesh.TriangleCount;
         if (look.Transparent)
         {
-            transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position)));
+            transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position), chunk));
             return;
         }
         // Plain-coloured primitives of every colour share one instanced draw, each instance carrying its colour.
@@ -290,7 +307,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var key = tinted ? look with { Color = EngineColor.White, Stripe = EngineColor.White } : look;
         if (!batches.TryGetValue((mesh.VaoId, key), out var batch))
         {
-            batch = new Batch(mesh, key, kind, tinted, batchesMade++);
+            batch = new Batch(mesh, key, kind, tinted, chunk, batchesMade++);
             batches[(mesh.VaoId, key)] = batch;
         }
         if (batch.Count == 0)
@@ -327,17 +344,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
             var vertexLit = b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0);
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
+            var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
             Prepare(b.Look, s.Use(vertexLit, many, b.Look));
             if (many)
             {
                 b.SortNearFirst();
-                Raylib.DrawMeshInstanced(b.Mesh, material, b.Transforms, b.Count);
+                Raylib.DrawMeshInstanced(mesh, material, b.Transforms, b.Count);
                 DrawCalls++;
                 continue;
             }
             for (var i = 0; i < b.Count; i++)
             {
-                Raylib.DrawMesh(b.Mesh, material, b.Transforms[i]);
+                Raylib.DrawMesh(mesh, material, b.Transforms[i]);
                 DrawCalls++;
             }
         }
@@ -358,7 +376,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var d in transparent)
         {
             Prepare(d.Look, Shader.Use(vertexLit: false, instanced: false, d.Look));
-            Raylib.DrawMesh(d.Mesh, material, ViewSpace.ToRaylib(d.World));
+            Raylib.DrawMesh(d.Chunk?.Commit(meshes.Frame) ?? d.Mesh, material, ViewSpace.ToRaylib(d.World));
             DrawCalls++;
         }
         Rlgl.EnableDepthMask();
@@ -377,8 +395,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private enum BatchKind { Curved, FlatFaces, Merged }
 
-    private sealed class Batch(RlMesh mesh, MaterialKey look, BatchKind kind, bool tinted, int order)
+    private sealed class Batch(RlMesh mesh, MaterialKey look, BatchKind kind, bool tinted, MeshChunk? chunk, int order)
     {
+        /// <summary>For pieces of a custom mesh: the chunk that holds them, drawing the ones seen this frame.</summary>
+        public MeshChunk? Chunk { get; } = chunk;
+
         /// <summary>When the batch was first made: equally near batches keep one order, so coplanar faces do not flicker.</summary>
         public int Order { get; } = order;
 
@@ -413,7 +434,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public void SortNearFirst() => Array.Sort(distances, Transforms, 0, Count);
     }
 
-    private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared);
+    private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared, MeshChunk? Chunk);
 
     private static int NearFirst(Batch a, Batch b)
     {
