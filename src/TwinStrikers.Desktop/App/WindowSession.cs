@@ -135,6 +135,10 @@ public sealed class WindowSession : IDisposable
         var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
             var started = StartEngine(asked, dataDir, early);
+            // The scenes and the game's pictures are registered here too (nothing in that needs the window or logs),
+            // and the UI's pictures painted, so the first frame only uploads them.
+            registerScenes(started.Engine);
+            started.Engine.Looks.PaintSprites();
             Rehearse(asked, registerScenes);
             // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
             var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
@@ -184,7 +188,6 @@ public sealed class WindowSession : IDisposable
         if (replay != null)
         {
             // The session's own lines, sizes and start come from the replay.
-            registerScenes(engine);
             session.playback = new ReplayCursor(replay);
             session.playback.Start(engine);
             session.IgnoreFrameRateCap = true;
@@ -192,7 +195,6 @@ public sealed class WindowSession : IDisposable
             return session;
         }
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
-        registerScenes(engine);
         recording?.Start();
         recording?.EnterEngine();
         engine.Start(0);
