@@ -35,6 +35,13 @@ public sealed class PhysicsWorld
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (at the first step
+    /// after a level is built) and the physics library's own steps (a new contact now and then). Benchmarks and
+    /// tests tell them apart from the game's.
+    /// </summary>
+    public long SimulationBytes { get; private set; }
+
     /// <summary>Objects that have a body in the simulation now (active objects with colliders or a rigid body, from their first step on).</summary>
     public int BodyCount
     {
@@ -137,9 +144,11 @@ public sealed class PhysicsWorld
         StepCount++;
         if (bodies.Count == 0 && world == null) return;
         var w = world ??= CreateWorld();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         // Game code's writes go in first, so that they win over the simulation.
         for (var i = 0; i < bodies.Count; i++) bodies[i].Sync(w, rigidbodyRevision, FixedStep);
         w.Step(FixedStep, multiThread: false);
+        SimulationBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         for (var i = 0; i < bodies.Count; i++) bodies[i].Pull();
         // Colliders on children of dynamic bodies moved with the pull; place them before overlaps are measured.
         for (var i = 0; i < bodies.Count; i++) bodies[i].Follow();
