@@ -125,12 +125,13 @@ public sealed class WindowSession : IDisposable
         if (replay != null) options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Fullscreen = false, Record = null };
         if (!options.SizeGiven && remembered?.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
         if (remembered?.Fullscreen == true) options = options with { Fullscreen = true };
-        // Nothing up to a running engine needs the window: it is built on a worker while this thread opens the window
-        // (the display connection and the GL context take most of a bare window's start). The worker owns the engine
-        // and the early lines until it is joined; this thread touches neither before then.
+
         // raylib reports a missing display through its own log: keep it quiet until the window is up. (The library is
         // loaded from here on, so the worker can look into it.)
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        // Nothing up to a running engine needs the window: it is built on a worker while this thread opens the window
+        // (the display connection and the GL context take most of a bare window's start). The worker owns the engine
+        // and the early lines until it is joined; this thread touches neither before then.
         var asked = options;
         var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
