@@ -24,17 +24,20 @@ public static class HeadlessBench
     {
         if (!BenchOptions.TryParse("headless", args, out var o)) return 2;
         Console.WriteLine($"headless, frames of 1/60 s, seed {o.Seed}, {o.Rounds} rounds a level after one discarded round; bot excluded");
-        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"p50 ms",8} {"p95 ms",8} {"bytes/frame",12}");
+        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"p50 ms",8} {"p95 ms",8} {"bytes/frame",12} {"of which physics",17}");
         foreach (var level in o.Levels)
         {
-            Play(level, o.Seed, new FrameLog(MaxFrames));
+            var physics = new long[PhysicsSlots];
+            Play(level, o.Seed, new FrameLog(MaxFrames), physics);
+            Array.Clear(physics);
             var log = new FrameLog(MaxFrames * o.Rounds);
-            for (var r = 0; r < o.Rounds; r++) Play(level, o.Seed + r, log);
+            for (var r = 0; r < o.Rounds; r++) Play(level, o.Seed + r, log, physics);
             foreach (var phase in BenchOptions.Phases)
             {
                 var s = log.Summary(phase);
+                var n = log.Count(phase);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level,5} {phase,-10} {log.Count(phase),7} {s.Median,8:0.000} {s.P95,8:0.000} {s.BytesPerFrame,12:0}"));
+                    $"{level,5} {phase,-10} {n,7} {s.Median,8:0.000} {s.P95,8:0.000} {s.BytesPerFrame,12:0} {(n == 0 ? 0 : (double)physics[(int)phase] / n),17:0}"));
             }
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -43,7 +46,10 @@ public static class HeadlessBench
         return 0;
     }
 
-    private static void Play(int level, int seed, FrameLog log)
+    // Bytes the physics simulation allocated in each phase's counted frames (not in load frames), by phase number.
+    private const int PhysicsSlots = 6;
+
+    private static void Play(int level, int seed, FrameLog log, long[] physics)
     {
         var prefs = new InMemoryPreferences();
         if (level > 1) prefs.SetInt("gamelevel", level);
@@ -67,16 +73,22 @@ public static class HeadlessBench
         GC.WaitForPendingFinalizers();
         // Until the bot has been through every phase (a level it fails is retried, each retry's load counted too).
         var own = new FrameLog(MaxFrames);
+        var afterLoad = false;
         for (var i = 0; i < MaxFrames && !own.HasEvery(PhaseFrames, 2); i++)
         {
             bot.Act(press, click);
             var before = loads;
+            var simulated = engine.Physics.SimulationBytes;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             host.Step();
             var ticks = Stopwatch.GetTimestamp() - start;
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var phase = phases.Read();
+            // The load frame and the one after it are booked apart by the log; from the next one on physics counts in its phase.
+            if (loads != before) afterLoad = true;
+            else if (afterLoad) afterLoad = false;
+            else physics[(int)phase] += engine.Physics.SimulationBytes - simulated;
             log.Add(phase, ticks, bytes, loads != before);
             own.Add(phase, ticks, bytes, loads != before);
         }

@@ -47,17 +47,20 @@ public static class StartBench
             Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
             Raylib.InitWindow(540, 960, "bare");
             WindowBench.Bare();
-            Report(started);
+            Report(started, DateTime.UtcNow);
             Raylib.CloseWindow();
             return 0;
         }
         var dir = Path.Combine(Path.GetTempPath(), $"twinstrikers-bench-{Environment.ProcessId}");
+        // As the game's own start does (its record of this program's start is kept from run to run).
+        JitProfile.Start();
         try
         {
             using var session = WindowSession.Open(new PlayOptions { DataDir = dir, Seed = 1 }, GameScenes.Register, Console.Error);
             if (session == null) return 1;
             session.Step();
-            Report(started);
+            // At the swap, as for the bare window: what the first frame starts after it (the sound device) is not waited for.
+            Report(started, session.FirstFrameShown ?? DateTime.UtcNow);
         }
         finally
         {
@@ -67,6 +70,6 @@ public static class StartBench
         return 0;
     }
 
-    private static void Report(DateTime started) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result start {(DateTime.UtcNow - started).TotalSeconds:0.0000}"));
+    private static void Report(DateTime started, DateTime shown) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result start {(shown - started).TotalSeconds:0.0000}"));
 }

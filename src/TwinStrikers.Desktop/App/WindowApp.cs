@@ -7,7 +7,11 @@ namespace TwinStrikers.Desktop.App;
 public static class WindowApp
 {
     /// <summary>Runs the game's scenes in a window until it is closed or <see cref="PlayOptions.ExitAfter"/> frames ran; returns the process exit code (1: no display).</summary>
-    public static int Run(PlayOptions options) => Run(options, GameScenes.Register);
+    public static int Run(PlayOptions options)
+    {
+        JitProfile.Start();
+        return Run(options, GameScenes.Register);
+    }
 
     /// <summary>Runs the scenes <paramref name="registerScenes"/> adds (build index 0 first) in a window; returns the process exit code.</summary>
     public static int Run(PlayOptions options, Action<GameEngine> registerScenes)

@@ -45,7 +45,7 @@ public sealed class WindowSession : IDisposable
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
 
-    private WindowSession(PlayOptions options, GameEngine engine, string dataDir)
+    private WindowSession(PlayOptions options, GameEngine engine, string dataDir, GlfwEventTap.Setters? input)
     {
         this.options = options;
         Engine = engine;
@@ -67,7 +67,7 @@ public sealed class WindowSession : IDisposable
         botKey = k => botInput.PressKey(k);
         botClick = p => botInput.Press(p);
         IgnoreFrameRateCap = options.NoFrameCap;
-        input = new InputReader(log);
+        this.input = new InputReader(log, input);
     }
 
     /// <summary>The engine the window plays.</summary>
@@ -90,6 +90,9 @@ public sealed class WindowSession : IDisposable
 
     /// <summary>Meshes drawn, draw calls made and triangles sent in the last frame.</summary>
     public (int Meshes, int DrawCalls, int Triangles) LastFrameCost => (scene.MeshesDrawn, scene.DrawCalls, scene.Triangles);
+
+    /// <summary>When the first frame's picture went to the screen (benchmarks: the start as a player sees it).</summary>
+    public DateTime? FirstFrameShown { get; private set; }
 
     /// <summary>Milliseconds the last frame spent in the engine's tick, drawing the world, drawing the UI (GUI pass included) and presenting.</summary>
     public (double Tick, double World, double Ui, double Present) LastFramePhases { get; private set; }
@@ -122,6 +125,10 @@ public sealed class WindowSession : IDisposable
         if (replay != null) options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Fullscreen = false, Record = null };
         if (!options.SizeGiven && remembered?.Size is { } lastSize) options = options with { Width = lastSize.Width, Height = lastSize.Height };
         if (remembered?.Fullscreen == true) options = options with { Fullscreen = true };
+
+        // raylib reports a missing display through its own log: keep it quiet until the window is up. (The library is
+        // loaded from here on, so the worker can look into it.)
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Nothing up to a running engine needs the window: it is built on a worker while this thread opens the window
         // (the display connection and the GL context take most of a bare window's start). The worker owns the engine
         // and the early lines until it is joined; this thread touches neither before then.
@@ -129,12 +136,20 @@ public sealed class WindowSession : IDisposable
         var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
             var started = StartEngine(asked, dataDir, early);
+            // The scenes and the game's pictures are registered here too (nothing in that needs the window or logs),
+            // and the UI's pictures painted, so the first frame only uploads them.
+            registerScenes(started.Engine);
+            started.Engine.Looks.PaintSprites();
             Rehearse(asked, registerScenes);
-            return started;
+            // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
+            var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
+            return started with
+            {
+                Icon = File.Exists(iconPath) ? Raylib.LoadImage(iconPath) : null,
+                IconPath = iconPath,
+                Input = OperatingSystem.IsLinux() ? GlfwEventTap.Locate() : null,
+            };
         });
-
-        // raylib reports a missing display through its own log: keep it quiet until the window is up.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var flags = ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         // A new engine's wish: scripts may turn vertical sync off later, once they run.
@@ -142,22 +157,23 @@ public sealed class WindowSession : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), "Twin Strikers");
         var windowReady = Raylib.IsWindowReady();
-        GameEngine engine;
-        SessionRecording? recording;
-        try { (engine, recording) = building.Join(); }
+        StartedEngine started;
+        try { started = building.Join(); }
         catch
         {
             if (windowReady) Raylib.CloseWindow();
             throw;
         }
+        var (engine, recording) = (started.Engine, started.Recording);
         if (!windowReady)
         {
+            if (started.Icon is { } unused) Raylib.UnloadImage(unused);
             error.WriteLine(DisplayCheck.NoDisplayMessage);
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
-        SetIcon(engine.Log.Write);
+        SetIcon(started.Icon, started.IconPath, engine.Log.Write);
         if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
         if (!options.Fullscreen && remembered?.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
         if (options.Fullscreen)
@@ -168,12 +184,11 @@ public sealed class WindowSession : IDisposable
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         recording?.Size(engine.Screen.width, engine.Screen.height);
-        var session = new WindowSession(options, engine, dataDir) { recording = recording, remembered = remembered };
+        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered };
         session.ApplyVolume();
         if (replay != null)
         {
             // The session's own lines, sizes and start come from the replay.
-            registerScenes(engine);
             session.playback = new ReplayCursor(replay);
             session.playback.Start(engine);
             session.IgnoreFrameRateCap = true;
@@ -181,7 +196,6 @@ public sealed class WindowSession : IDisposable
             return session;
         }
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
-        registerScenes(engine);
         recording?.Start();
         recording?.EnterEngine();
         engine.Start(0);
@@ -232,7 +246,12 @@ public sealed class WindowSession : IDisposable
         return new StartedEngine(engine, recording);
     }
 
-    private sealed record StartedEngine(GameEngine Engine, SessionRecording? Recording);
+    private sealed record StartedEngine(GameEngine Engine, SessionRecording? Recording)
+    {
+        public Image? Icon { get; init; }
+        public string IconPath { get; init; } = "";
+        public GlfwEventTap.Setters? Input { get; init; }
+    }
 
     // A throwaway engine of the same size starts the first scene and plays its first frame while the window opens, so
     // that the code the real engine runs next is loaded and compiled by then. It shares nothing with the real engine
@@ -390,6 +409,7 @@ public sealed class WindowSession : IDisposable
         var t3 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
+        FirstFrameShown ??= DateTime.UtcNow;
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();
@@ -400,17 +420,16 @@ public sealed class WindowSession : IDisposable
     /// <summary>The icon file beside the program.</summary>
     public const string IconFile = "twinstrikers.png";
 
-    private static void SetIcon(Action<string> log)
+    // The icon's picture as read from its file, or null when there is none.
+    private static void SetIcon(Image? icon, string path, Action<string> log)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, IconFile);
-        if (!File.Exists(path))
+        if (icon is not { } image)
         {
             log($"window: no icon at '{path}'");
             return;
         }
-        var icon = Raylib.LoadImage(path);
-        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        if (Raylib.IsImageValid(image)) Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     /// <summary>Whether the settings card is open.</summary>

@@ -21,7 +21,7 @@ internal sealed class GlfwEventTap : IDisposable
     private delegate void KeyCallback(IntPtr window, int key, int scancode, int action, int mods);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate IntPtr SetCallback(IntPtr window, IntPtr callback);
+    internal delegate IntPtr SetCallback(IntPtr window, IntPtr callback);
 
     private const int Press = 1;
     private const string SetMouse = "glfwSetMouseButtonCallback";
@@ -54,36 +54,68 @@ internal sealed class GlfwEventTap : IDisposable
         if (raylibKey != IntPtr.Zero) chainKey = Marshal.GetDelegateForFunctionPointer<KeyCallback>(raylibKey);
     }
 
-    /// <summary>Puts the tap in front of raylib's callbacks on the open window; null (after one line on <paramref name="log"/>) when it cannot.</summary>
-    public static GlfwEventTap? TryAttach(Action<string> log)
+    /// <summary>
+    /// Puts the tap in front of raylib's callbacks on the open window, with the setters <paramref name="located"/>
+    /// found beforehand or else looked up now; null (after one line on <paramref name="log"/>) when it cannot.
+    /// </summary>
+    public static GlfwEventTap? TryAttach(Action<string> log, Setters? located = null)
     {
         if (!OperatingSystem.IsLinux()) return null;
+        var window = WindowHandle();
+        if (window == IntPtr.Zero)
+        {
+            log(NotFound);
+            return null;
+        }
+        var setters = located ?? Locate();
+        if (setters.Problem != null)
+        {
+            log(setters.Problem);
+            return null;
+        }
+        return new GlfwEventTap(window, setters.Mouse!, setters.Key!);
+    }
+
+    /// <summary>
+    /// Finds the windowing layer's callback setters in the loaded raylib library. It needs no window, so it can be
+    /// looked up on another thread while the window opens (once the library is loaded).
+    /// </summary>
+    public static Setters Locate()
+    {
         try
         {
-            var window = WindowHandle();
-            if (window == IntPtr.Zero || ElfSymbols.LoadedLibrary("libraylib") is not { } lib ||
+            if (ElfSymbols.LoadedLibrary("libraylib") is not { } lib ||
                 !NativeLibrary.TryLoad(lib.Path, out var handle) || !NativeLibrary.TryGetExport(handle, Anchor, out var anchor))
-            {
-                log("input: quick presses between two frames can be missed (the window library was not found)");
-                return null;
-            }
+                return new Setters(NotFound);
             var symbols = ElfSymbols.Find(lib.Path, [SetMouse, SetKey, Anchor]);
             // The exported anchor must sit where the symbol table says, or the table is not this library's.
             if (!symbols.TryGetValue(Anchor, out var anchorValue) || lib.Base + anchorValue != (ulong)anchor ||
                 !symbols.TryGetValue(SetMouse, out var mouseValue) || !symbols.TryGetValue(SetKey, out var keyValue))
+                return new Setters("input: quick presses between two frames can be missed (the window library has no callback symbols)");
+            return new Setters(null)
             {
-                log("input: quick presses between two frames can be missed (the window library has no callback symbols)");
-                return null;
-            }
-            var setMouse = Marshal.GetDelegateForFunctionPointer<SetCallback>((IntPtr)(long)(lib.Base + mouseValue));
-            var setKey = Marshal.GetDelegateForFunctionPointer<SetCallback>((IntPtr)(long)(lib.Base + keyValue));
-            return new GlfwEventTap(window, setMouse, setKey);
+                Mouse = Marshal.GetDelegateForFunctionPointer<SetCallback>((IntPtr)(long)(lib.Base + mouseValue)),
+                Key = Marshal.GetDelegateForFunctionPointer<SetCallback>((IntPtr)(long)(lib.Base + keyValue)),
+            };
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException or IOException)
         {
-            log($"input: quick presses between two frames can be missed ({e.Message})");
-            return null;
+            return new Setters($"input: quick presses between two frames can be missed ({e.Message})");
         }
+    }
+
+    private const string NotFound = "input: quick presses between two frames can be missed (the window library was not found)";
+
+    /// <summary>The windowing layer's two callback setters, or the line that says why there are none.</summary>
+    public sealed class Setters
+    {
+        internal Setters(string? problem) => Problem = problem;
+
+        internal string? Problem { get; }
+
+        internal SetCallback? Mouse { get; init; }
+
+        internal SetCallback? Key { get; init; }
     }
 
     // raylib gives the windowing layer's own window on Linux.

@@ -18,8 +18,8 @@ internal sealed class InputReader : IDisposable
     private readonly List<WindowPress> arrived = new();
     private readonly List<WindowPress> waiting = new();
 
-    /// <summary>Reads from the open window, through the event tap when it can be attached.</summary>
-    public InputReader(Action<string> log) => tap = GlfwEventTap.TryAttach(log);
+    /// <summary>Reads from the open window, through the event tap when it can be attached (with its setters when already <paramref name="located"/>).</summary>
+    public InputReader(Action<string> log, GlfwEventTap.Setters? located = null) => tap = GlfwEventTap.TryAttach(log, located);
 
     /// <summary>The window's own keys pressed for the next frame (mute, full screen); they never reach the game.</summary>
     public WindowKeys Window { get; } = new();

@@ -14,7 +14,6 @@ namespace TwinStrikers.Desktop.Rendering;
 internal sealed unsafe class FontFace : IDisposable
 {
     private const int CellsAcross = 12;
-    private const int CellsDown = 6;
 
     private readonly Dictionary<int, int> index = new();
     private readonly Slot[] slots;
@@ -23,6 +22,7 @@ internal sealed unsafe class FontFace : IDisposable
     private readonly Font? whole;
     private readonly List<Page> pages = new();
     private readonly AtlasShelves shelves;
+    private readonly int firstHeight;
     private int fallbackGlyph;
     private byte[] block;
     private byte[] blockAlpha;
@@ -35,12 +35,15 @@ internal sealed unsafe class FontFace : IDisposable
         this.codepoints = codepoints;
         slots = new Slot[codepoints.Length];
         for (var i = 0; i < codepoints.Length; i++) index.TryAdd(codepoints[i], i);
-        // A page holds a few dozen glyphs of the size; a glyph met later never makes a page grow, only a new one.
+        // A page is a dozen glyphs of the size wide and starts one shelf tall: its texture grows downwards as glyphs
+        // arrive (the first screen's few letters fill a small one), up to a square; more glyphs go to a new page.
         var cell = baseSize + 2 * padding;
         var width = (int)Math.Min(2048, BitOperations.RoundUpToPowerOf2((uint)(CellsAcross * cell)));
-        shelves = new AtlasShelves(width, (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)(CellsDown * cell)), 64, width));
-        // Sized for a glyph as tall and wide as the size, so placing and outlining glyphs mid-frame allocates nothing.
-        block = new byte[cell * cell * 2];
+        shelves = new AtlasShelves(width, width);
+        firstHeight = (int)Math.Clamp(BitOperations.RoundUpToPowerOf2((uint)cell), 64, width);
+        // Sized for a glyph as tall and wide as the size (and a few rows of a page), so placing and outlining glyphs
+        // mid-frame allocates nothing.
+        block = new byte[Math.Max(cell * cell, 8 * width) * 2];
         blockAlpha = new byte[cell * cell];
     }
 
@@ -176,6 +179,7 @@ internal sealed unsafe class FontFace : IDisposable
             var (w, h) = image.Data == null ? (0, 0) : (image.Width, image.Height);
             var (page, x, y) = shelves.Place(w + 2 * GlyphPadding, h + 2 * GlyphPadding);
             while (pages.Count <= page) NewPage();
+            Reach(page, y + h + 2 * GlyphPadding);
             var rec = new Rectangle(x + GlyphPadding, y + GlyphPadding, w, h);
             var p = pages[page];
             if (w > 0 && h > 0)
@@ -185,7 +189,7 @@ internal sealed unsafe class FontFace : IDisposable
                     new ReadOnlySpan<byte>(src + row * w, w).CopyTo(new Span<byte>(p.Coverage + (y + GlyphPadding + row) * shelves.Width + x + GlyphPadding, w));
             }
             // The whole padded block goes up, its empty border included: a quad samples nothing outside it.
-            Upload(p.Glyphs, p.Coverage, x, y, w + 2 * GlyphPadding, h + 2 * GlyphPadding, null);
+            Upload(p.Glyphs, p.Coverage, x, y, w + 2 * GlyphPadding, h + 2 * GlyphPadding);
             slots[slot] = new Slot
             {
                 Loaded = true,
@@ -202,10 +206,37 @@ internal sealed unsafe class FontFace : IDisposable
 
     private void NewPage()
     {
-        // Storage only: each glyph's block is uploaded as it is placed, and a quad samples nothing else.
-        var texture = Storage(shelves.Width, shelves.Height);
-        var coverage = (byte*)NativeMemory.AllocZeroed((nuint)(shelves.Width * shelves.Height));
-        pages.Add(new Page { Glyphs = texture, Coverage = coverage });
+        // Storage only: each glyph's block is uploaded as it is placed, and a quad samples nothing else. The CPU copy
+        // is the whole square, zeroed by the system as it is first written.
+        pages.Add(new Page
+        {
+            Glyphs = Storage(shelves.Width, firstHeight),
+            Coverage = (byte*)NativeMemory.AllocZeroed((nuint)(shelves.Width * shelves.Height)),
+        });
+    }
+
+    // Makes the page's textures at least `bottom` texels tall, doubling them: the new ones get the old contents from
+    // the CPU copies, after the quads queued with the old ones are drawn.
+    private void Reach(int index, int bottom)
+    {
+        var page = pages[index];
+        var old = page.Glyphs.Height;
+        if (bottom <= old) return;
+        var height = old;
+        while (height < bottom) height *= 2;
+        height = Math.Min(height, shelves.Height);
+        Rlgl.DrawRenderBatchActive();
+        page.Glyphs = Regrow(page.Glyphs, page.Coverage, old, height);
+        if (page.Outline.Id != 0) page.Outline = Regrow(page.Outline, page.OutlineCoverage, old, height);
+        pages[index] = page;
+    }
+
+    private Texture2D Regrow(Texture2D texture, byte* source, int rows, int height)
+    {
+        var grown = Storage(shelves.Width, height);
+        Upload(grown, source, 0, 0, shelves.Width, rows);
+        Raylib.UnloadTexture(texture);
+        return grown;
     }
 
     private static Texture2D Storage(int w, int h)
@@ -222,19 +253,27 @@ internal sealed unsafe class FontFace : IDisposable
         return t;
     }
 
-    // Uploads a block as white with the coverage (or the given alpha, row by row) as alpha.
-    private void Upload(Texture2D texture, byte* coverage, int x0, int y0, int w, int h, byte[]? alpha)
+    // Uploads a block of a page's CPU copy as white with the copy as alpha, as many rows at a time as the buffer holds.
+    private void Upload(Texture2D texture, byte* source, int x0, int y0, int w, int h)
     {
         if (w <= 0 || h <= 0) return;
-        if (block.Length < w * h * 2) block = new byte[w * h * 2];
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
+        if (block.Length < w * 2) block = new byte[w * 2];
+        var rows = block.Length / (w * 2);
+        for (var top = 0; top < h; top += rows)
+        {
+            var n = Math.Min(rows, h - top);
+            for (var y = 0; y < n; y++)
             {
-                var p = y * w + x;
-                block[2 * p] = 255;
-                block[2 * p + 1] = alpha != null ? alpha[p] : coverage[(y0 + y) * shelves.Width + x0 + x];
+                var from = source + (y0 + top + y) * shelves.Width + x0;
+                for (var x = 0; x < w; x++)
+                {
+                    var p = y * w + x;
+                    block[2 * p] = 255;
+                    block[2 * p + 1] = from[x];
+                }
             }
-        fixed (byte* data = block) Raylib.UpdateTextureRec(texture, new Rectangle(x0, y0, w, h), data);
+            fixed (byte* data = block) Raylib.UpdateTextureRec(texture, new Rectangle(x0, y0 + top, w, n), data);
+        }
     }
 
     private void Outline(int glyph)
@@ -245,7 +284,8 @@ internal sealed unsafe class FontFace : IDisposable
         var page = pages[s.Page];
         if (page.Outline.Id == 0)
         {
-            page.Outline = Storage(shelves.Width, shelves.Height);
+            page.Outline = Storage(shelves.Width, page.Glyphs.Height);
+            page.OutlineCoverage = (byte*)NativeMemory.AllocZeroed((nuint)(shelves.Width * shelves.Height));
             pages[s.Page] = page;
         }
         var pad = GlyphPadding;
@@ -255,7 +295,9 @@ internal sealed unsafe class FontFace : IDisposable
         var h = (int)s.Rec.Height + 2 * pad;
         if (blockAlpha.Length < w * h) blockAlpha = new byte[w * h];
         GlyphOutline.Bake(new ReadOnlySpan<byte>(page.Coverage, shelves.Width * shelves.Height), shelves.Width, x0, y0, w, h, OutlineRadius, blockAlpha);
-        Upload(page.Outline, null, x0, y0, w, h, blockAlpha);
+        for (var y = 0; y < h; y++)
+            blockAlpha.AsSpan(y * w, w).CopyTo(new Span<byte>(page.OutlineCoverage + (y0 + y) * shelves.Width + x0, w));
+        Upload(page.Outline, page.OutlineCoverage, x0, y0, w, h);
     }
 
     private static int[] Values(Font font)
@@ -278,6 +320,7 @@ internal sealed unsafe class FontFace : IDisposable
                 if (p.Glyphs.Id != 0) Raylib.UnloadTexture(p.Glyphs);
                 if (p.Outline.Id != 0) Raylib.UnloadTexture(p.Outline);
                 NativeMemory.Free(p.Coverage);
+                NativeMemory.Free(p.OutlineCoverage);
             }
         }
         pages.Clear();
@@ -300,5 +343,6 @@ internal sealed unsafe class FontFace : IDisposable
         public Texture2D Glyphs;
         public Texture2D Outline;
         public byte* Coverage;
+        public byte* OutlineCoverage;
     }
 }

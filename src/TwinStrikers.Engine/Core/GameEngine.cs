@@ -308,7 +308,7 @@ public sealed class GameEngine
         {
             var root = CreateObject(template.Name);
             root.SetActive(false);
-            template.Build(root);
+            template.Describe(root);
             return root;
         }
         finally { buildingPrototype = was; }

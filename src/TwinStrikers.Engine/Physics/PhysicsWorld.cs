@@ -35,6 +35,13 @@ public sealed class PhysicsWorld
     /// <summary>Fixed steps run so far.</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (at the first step
+    /// after a level is built), taking bodies out, and the physics library's own steps (a new contact now and then).
+    /// Benchmarks and tests tell them apart from the game's.
+    /// </summary>
+    public long SimulationBytes { get; private set; }
+
     /// <summary>Objects that have a body in the simulation now (active objects with colliders or a rigid body, from their first step on).</summary>
     public int BodyCount
     {
@@ -75,7 +82,7 @@ public sealed class PhysicsWorld
     internal void Clear()
     {
         accumulator = 0f;
-        foreach (var b in bodies) b.Remove(world);
+        foreach (var b in bodies) Remove(b);
         bodies.RemoveAll(static b => b.Owner.IsDestroyed);
         triggers.Clear();
     }
@@ -104,7 +111,7 @@ public sealed class PhysicsWorld
     {
         if (collider.Slot is not { } slot) return;
         var b = slot.Owner;
-        b.Remove(world);
+        Remove(b);
         b.Slots.Remove(slot);
         collider.Slot = null;
         if (b.IsEmpty) bodies.Remove(b);
@@ -113,11 +120,19 @@ public sealed class PhysicsWorld
     internal void Detach(Rigidbody rigidbody)
     {
         if (rigidbody.Binding is not { } b) return;
-        b.Remove(world);
+        Remove(b);
         b.Rigidbody = null;
         rigidbody.Binding = null;
         rigidbodyRevision++;
         if (b.IsEmpty) bodies.Remove(b);
+    }
+
+    // Taking a body out is the physics library's work too (it keeps its contact records in a pool of its own).
+    private void Remove(PhysicsBody b)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        b.Remove(world);
+        SimulationBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     private PhysicsBody BindingOf(SceneObject o)
@@ -137,9 +152,11 @@ public sealed class PhysicsWorld
         StepCount++;
         if (bodies.Count == 0 && world == null) return;
         var w = world ??= CreateWorld();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         // Game code's writes go in first, so that they win over the simulation.
         for (var i = 0; i < bodies.Count; i++) bodies[i].Sync(w, rigidbodyRevision, FixedStep);
         w.Step(FixedStep, multiThread: false);
+        SimulationBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         for (var i = 0; i < bodies.Count; i++) bodies[i].Pull();
         // Colliders on children of dynamic bodies moved with the pull; place them before overlaps are measured.
         for (var i = 0; i < bodies.Count; i++) bodies[i].Follow();

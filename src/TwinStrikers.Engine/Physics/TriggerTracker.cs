@@ -14,11 +14,14 @@ namespace TwinStrikers.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> visit;
-    private readonly List<TriggerPair> began = new();
-    private List<TriggerPair> current = new();
-    private List<TriggerPair> previous = new();
-    private HashSet<long> currentKeys = new();
-    private HashSet<long> previousKeys = new();
+    // Sized up front for more overlapping pairs than a level has at once (the two sets swap every step, and each
+    // would otherwise grow on its own in the middle of play).
+    private const int Pairs = 64;
+    private readonly List<TriggerPair> began = new(Pairs);
+    private List<TriggerPair> current = new(Pairs);
+    private List<TriggerPair> previous = new(Pairs);
+    private HashSet<long> currentKeys = new(Pairs);
+    private HashSet<long> previousKeys = new(Pairs);
 
     internal TriggerTracker() => visit = Visit;
 

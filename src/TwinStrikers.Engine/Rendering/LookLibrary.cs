@@ -31,6 +31,12 @@ public sealed class LookLibrary
     public void AddTexture(string name, Func<Picture> paint, float stripeShade = 1f, bool colour = false) =>
         textures[name] = (new Lazy<Picture>(paint, isThreadSafe: false), stripeShade, colour);
 
+    /// <summary>Paints every picture sprite not painted yet (a host may do it before the first frame that shows them).</summary>
+    public void PaintSprites()
+    {
+        foreach (var (_, picture) in sprites.Values) _ = picture?.Value;
+    }
+
     /// <summary>How the sprite named <paramref name="name"/> is drawn, with its picture for a picture sprite; false for an unknown name.</summary>
     public bool TryGetSprite(string name, out SpriteShape shape, out Picture? picture)
     {

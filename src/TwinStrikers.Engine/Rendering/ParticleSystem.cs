@@ -199,7 +199,8 @@ public sealed class ParticleSystem : Script
     }
 
     // Kept and refilled on every call, so that playing an effect in the middle of a match allocates nothing.
-    private readonly List<ParticleSystem> family = new();
+    // Room for a family of effects made with the system, so its first play does not grow it mid-level.
+    private readonly List<ParticleSystem> family = new(8);
 
     private List<ParticleSystem> Family(bool withChildren)
     {

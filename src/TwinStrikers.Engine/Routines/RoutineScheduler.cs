@@ -9,13 +9,19 @@ public sealed class RoutineScheduler
     // Slack for waits: frame times arrive as 32-bit floats, so 96 frames of 1/60 s may sum a hair under 1.6 s.
     private const double WaitSlack = 1e-6;
     private readonly GameEngine engine;
-    private readonly List<RoutineRun> routines = new();
-    private readonly Stack<RoutineRun> pool = new();
+    // Sized up front: a failed level makes every defender on the pitch start a routine in the same frame.
+    private const int Prepared = 64;
+    private readonly List<RoutineRun> routines = new(Prepared * 2);
+    private readonly Stack<RoutineRun> pool = new(Prepared * 2);
 
     // A few made up front: several of them often start in one frame.
     private readonly RoutinePool<DelayedCall> delays = new(static () => new DelayedCall(), 8);
 
-    internal RoutineScheduler(GameEngine engine) => this.engine = engine;
+    internal RoutineScheduler(GameEngine engine)
+    {
+        this.engine = engine;
+        for (var i = 0; i < Prepared; i++) pool.Push(new RoutineRun());
+    }
 
     /// <summary>Routines not yet finished.</summary>
     public int Count => routines.Count;

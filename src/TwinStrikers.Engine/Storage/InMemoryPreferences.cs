@@ -19,15 +19,21 @@ public sealed class InMemoryPreferences : IPreferences
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (!values.ContainsKey(key)) keys.Add(key);
+        values[key] = value;
+    }
+
+    // The keys in the order they were first set: a save walks them, as walking the sorted store allocates.
+    private readonly List<string> keys = new();
 
     /// <inheritdoc />
     public void Save()
     {
         SaveCount++;
         // In place: the keys saved before keep their nodes, so a save in the middle of play allocates nothing.
-        if (saved.Count > values.Count) saved.Clear();
-        foreach (var kv in values) saved[kv.Key] = kv.Value;
+        foreach (var key in keys) saved[key] = values[key];
     }
 
     /// <inheritdoc />

@@ -11,9 +11,12 @@ namespace TwinStrikers.Engine.Tweening;
 public sealed class TweenRunner
 {
     private readonly GameEngine engine;
-    private readonly List<ActiveTween> tweens = new();
-    private readonly List<ActiveTween> finished = new();
-    private readonly Stack<ActiveTween> pool = new();
+    // Sized up front for the most tweens a scene runs at once (a level's end starts a dozen together), so that
+    // the first finish of a run does not grow them in the middle of play.
+    private const int Prepared = 32;
+    private readonly List<ActiveTween> tweens = new(Prepared * 2);
+    private readonly List<ActiveTween> finished = new(Prepared * 2);
+    private readonly Stack<ActiveTween> pool = new(Prepared * 2);
 
     // Made once: a method group passed on every advance would be a new delegate per tween per frame.
     private readonly Action<Exception> onError;
@@ -22,6 +25,8 @@ public sealed class TweenRunner
     {
         this.engine = engine;
         onError = OnError;
+        for (var i = 0; i < Prepared; i++) pool.Push(new ActiveTween());
+        Made = Prepared;
     }
 
     /// <summary>Tweens still running.</summary>

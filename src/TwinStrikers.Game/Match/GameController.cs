@@ -278,6 +278,7 @@ public partial class GameController : Script
 
         totalgold = Engine.Prefs.GetInt("totalgold");
         totalgold_shown = totalgold;
+        PrepareCounterTexts();
 
         tapmeter_left?.SetActive(false);
         tapmeter_right?.SetActive(false);

@@ -18,6 +18,17 @@ public partial class GameController
     private readonly Progress.NumberLabel counterText = new();
     private readonly Progress.NumberLabel levelText = new();
 
+    // A level pays 75 to 100 coins in steps of 5.
+    private const int LeastPayout = 75, PayoutStep = 5, PayoutSteps = 6;
+    private const int MostPayout = LeastPayout + PayoutStep * (PayoutSteps - 1);
+
+    // The payout texts, and the counter's texts from the balance at the level's start to the most a level pays:
+    // made with the level, so that the finish, where the counter counts up one coin a frame, allocates nothing.
+    private static readonly string[] PayoutTexts = Enumerable.Range(0, PayoutSteps)
+        .Select(i => "+ " + (LeastPayout + PayoutStep * i).ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private void PrepareCounterTexts() => counterText.Prepare(totalgold, MostPayout + 1, "");
+
     /// <summary>After a goal: waits 1.5 s while the players cheer, then opens the level-complete screen.</summary>
     public IEnumerator EndgameRewardsDelay() => Engine.Routines.Delay(1.5f, OpenRewards, this);
 
@@ -51,11 +62,12 @@ public partial class GameController
             tweens.Scale(coins_earned.transform, 1f, 0.5f);
         }
 
-        amount_to_be_earned = 75 + 5 * Engine.Random.Range(0, 6);
+        var payoutStep = Engine.Random.Range(0, PayoutSteps);
+        amount_to_be_earned = LeastPayout + PayoutStep * payoutStep;
 
         if (coins_earned_text != null)
         {
-            coins_earned_text.text = "+ " + amount_to_be_earned.ToString(CultureInfo.InvariantCulture);
+            coins_earned_text.text = PayoutTexts[payoutStep];
             coins_earned_text.transform.localScale = Vector3.Zero;
             coins_earned_text.Enabled = true;
             tweens.Scale(coins_earned_text.transform, 1f, 0.5f);

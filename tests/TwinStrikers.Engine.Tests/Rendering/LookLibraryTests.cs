@@ -23,6 +23,27 @@ public class LookLibraryTests
     }
 
     [Fact]
+    public void PaintingTheSpritesAheadPaintsEachPictureOnceAndLeavesTexturesForLater()
+    {
+        var looks = new LookLibrary();
+        var painted = new List<string>();
+        looks.AddSprite("ball", () => { painted.Add("ball"); return new Picture(1, 1, new byte[4]); });
+        looks.AddSprite("coin", () => { painted.Add("coin"); return new Picture(1, 1, new byte[4]); });
+        looks.AddSprite("plate", SpriteShape.Button);
+        looks.AddTexture("grass", () => { painted.Add("grass"); return new Picture(1, 1, new byte[4]); });
+        Assert.True(looks.TryGetSprite("coin", out _, out var coin));
+
+        looks.PaintSprites();
+        looks.PaintSprites();
+
+        Assert.Equal(["coin", "ball"], painted);
+        Assert.True(looks.TryGetSprite("coin", out _, out var again));
+        Assert.Same(coin, again);
+        Assert.True(looks.TryGetSprite("ball", out _, out _));
+        Assert.Equal(["coin", "ball"], painted);
+    }
+
+    [Fact]
     public void ShapesNeedNoPictureAndUnknownNamesAreNotFound()
     {
         var looks = new LookLibrary();

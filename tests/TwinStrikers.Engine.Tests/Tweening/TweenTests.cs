@@ -155,8 +155,10 @@ public class TweenTests
         Assert.Equal(1, oldDone);
 
         var newDone = 0;
+        var made = tweens.Made;
         var fresh = tweens.Move(t, new Vector3(0f, 0f, 8f), 1f).SetEase(Ease.Linear).OnComplete(() => newDone++);
-        Assert.Equal(1, tweens.Made); // the ended tween's object runs the new one
+        Assert.Equal(made, tweens.Made);
+        Assert.Null(old.Target); // the ended tween's object runs the new one
         old.SetEase(Ease.InQuint).OnComplete(() => oldDone++);
         old.Kill();
         old.Kill();

@@ -67,8 +67,9 @@ public static class EnemyPacks
     public static List<Template> CreateTemplates() => Designs.Select(CreateTemplate).ToList();
 
     /// <summary>A template that builds <paramref name="design"/>: the descriptor, the "length" marker and the defenders.</summary>
+    /// <remarks>The level generator reads only a pack's descriptor, so the prototype it inspects holds nothing else.</remarks>
     public static Template CreateTemplate(PackDesign design) =>
-        new($"enemypack_size{design.Size}_no{design.No % 6 + 1}", root => Build(root, design));
+        new($"enemypack_size{design.Size}_no{design.No % 6 + 1}", root => Build(root, design), root => Describe(root, design));
 
     /// <summary>World x of a defender of a row on <paramref name="side"/> (−1 or 1).</summary>
     public static float LaneX(int side) => side * Lanes.HalfWidth;
@@ -76,12 +77,7 @@ public static class EnemyPacks
     private static void Build(SceneObject root, PackDesign design)
     {
         var engine = root.Engine;
-        var pack = root.AddComponent<EnemyPackScript>();
-        pack.size = design.Size;
-        pack.difficulty = design.Difficulty;
-        pack.no = design.No;
-        pack.start_side = design.StartSide;
-        pack.end_side = design.EndSide;
+        Describe(root, design);
 
         var length = engine.CreateObject("length", root);
         length.transform.localPosition = new Vector3(0f, -0.99f, design.Size / 2f);
@@ -98,6 +94,16 @@ public static class EnemyPacks
                 enemy.female_hair = figure.FemaleHair;
             }
         }
+    }
+
+    private static void Describe(SceneObject root, PackDesign design)
+    {
+        var pack = root.AddComponent<EnemyPackScript>();
+        pack.size = design.Size;
+        pack.difficulty = design.Difficulty;
+        pack.no = design.No;
+        pack.start_side = design.StartSide;
+        pack.end_side = design.EndSide;
     }
 
     private static PackDesign Pack(int no, string name, int size, int difficulty, params (float Z, int Side)[] rows) =>
