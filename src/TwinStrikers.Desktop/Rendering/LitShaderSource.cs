@@ -53,7 +53,7 @@ internal static class LitShaderSource
             mat3 m = mat3(transform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             Light(world.xyz, normalize(cofactor * vertexNormal * sign(dot(m[0], cofactor[0]))));
-            fragColor.rgb *= tint;
+            fragShade.rgb *= tint;
             gl_Position = mvp * world;
         }
         """;
@@ -90,8 +90,8 @@ internal static class LitShaderSource
         uniform vec3 pointColor[4];
         out vec3 fragFromEye;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        // The vertex colour already lit: one interpolant fewer for the rasteriser to set up per triangle and pixel.
+        out vec4 fragShade;
         void Light(vec3 world, vec3 n)
         {
             vec3 light = vec3(1.0);
@@ -108,8 +108,7 @@ internal static class LitShaderSource
             }
             fragFromEye = world - viewPosition;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragLight = light;
+            fragShade = vec4(vertexColor.rgb * light, vertexColor.a);
         }
 
         """;
@@ -117,8 +116,7 @@ internal static class LitShaderSource
     public const string VertexLitFragment = """
         in vec3 fragFromEye;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec4 fragShade;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 stripeColor;
@@ -132,14 +130,13 @@ internal static class LitShaderSource
         {
         #if TEXTURED
             vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
-            vec3 base = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragColor.rgb;
+            vec3 c = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragShade.rgb + emission;
         #else
             const vec4 t = vec4(1.0);
-            vec3 base = colDiffuse.rgb * fragColor.rgb;
+            vec3 c = colDiffuse.rgb * fragShade.rgb + emission;
         #endif
-            vec3 c = base * fragLight + emission;
             float fog = clamp((length(fragFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragColor.a * t.a);
+            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragShade.a * t.a);
         }
         """;
 

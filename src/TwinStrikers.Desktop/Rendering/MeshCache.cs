@@ -13,8 +13,8 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    /// <summary>The sphere's two levels of detail: the small one for heads and far balls.</summary>
-    public const int SphereRingsLow = 8, SphereSlicesLow = 12, SphereRingsHigh = 16, SphereSlicesHigh = 24;
+    /// <summary>The sphere's levels of detail: the tiny one for far heads a few pixels across, the small one for heads and far balls.</summary>
+    public const int SphereRingsTiny = 5, SphereSlicesTiny = 8, SphereRingsLow = 8, SphereSlicesLow = 12, SphereRingsHigh = 16, SphereSlicesHigh = 24;
     public const int CylinderSlices = 10;
     private const int ReleaseAfterFrames = 600;
 
@@ -30,11 +30,12 @@ internal sealed unsafe class MeshCache : IDisposable
     private int frame;
 
     /// <summary>Index of each primitive's GPU mesh; custom meshes come after.</summary>
-    public enum Primitive { Cube, SphereLow, SphereHigh, Cylinder, Plane, Quad }
+    public enum Primitive { Cube, SphereTiny, SphereLow, SphereHigh, Cylinder, Plane, Quad }
 
     public MeshCache()
     {
         primitives[(int)Primitive.Cube] = Upload(PrimitiveMeshes.Cube());
+        primitives[(int)Primitive.SphereTiny] = Upload(PrimitiveMeshes.Sphere(SphereRingsTiny, SphereSlicesTiny));
         primitives[(int)Primitive.SphereLow] = Upload(PrimitiveMeshes.Sphere(SphereRingsLow, SphereSlicesLow));
         primitives[(int)Primitive.SphereHigh] = Upload(PrimitiveMeshes.Sphere(SphereRingsHigh, SphereSlicesHigh));
         primitives[(int)Primitive.Cylinder] = Upload(PrimitiveMeshes.Cylinder(CylinderSlices));

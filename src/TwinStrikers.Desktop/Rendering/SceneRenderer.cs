@@ -15,8 +15,10 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    // Spheres bigger than this on screen (radius in pixels) get the finer mesh.
+    // Spheres bigger than this on screen (radius in pixels) get the finer mesh; smaller than the tiny size, the coarsest
+    // (an octagon a few pixels across looks as round as anything can at that size, at a third of the triangles).
     private const float FineSpherePixels = 48f;
+    private const float TinySpherePixels = 8f;
     private const int SkyStrips = 24;
 
     private readonly MeshCache meshes = new();
@@ -253,7 +255,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 if (!frustum.Sees(centre, 0.87f * scale)) continue;
                 var gpu = shape switch
                 {
-                    PrimitiveShape.Sphere => SpherePixels(centre, scale, focal) > FineSpherePixels ? MeshCache.Primitive.SphereHigh : MeshCache.Primitive.SphereLow,
+                    PrimitiveShape.Sphere => SpherePixels(centre, scale, focal) switch
+                    {
+                        > FineSpherePixels => MeshCache.Primitive.SphereHigh,
+                        < TinySpherePixels => MeshCache.Primitive.SphereTiny,
+                        _ => MeshCache.Primitive.SphereLow,
+                    },
                     PrimitiveShape.Cylinder => MeshCache.Primitive.Cylinder,
                     PrimitiveShape.Plane => MeshCache.Primitive.Plane,
                     PrimitiveShape.Quad => MeshCache.Primitive.Quad,
@@ -338,13 +345,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
         var s = Shader;
+        var total = 0;
+        foreach (var b in used) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
+        var sent = 0;
+        var flushed = false;
         foreach (var b in used)
         {
+            // Half-way, the renderer's workers start filling the nearer half while this thread sends the rest.
+            if (!flushed && 2 * sent >= total)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Now();
+                flushed = true;
+            }
             // Flat faces take the same light at their vertices as at every pixel; point lights vary across the big
             // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
             var vertexLit = b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0);
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
             var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
+            sent += mesh.TriangleCount * b.Count;
             Prepare(b.Look, s.Use(vertexLit, many, b.Look));
             if (many)
             {

@@ -37,8 +37,8 @@ public sealed class PhysicsWorld
 
     /// <summary>
     /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (at the first step
-    /// after a level is built) and the physics library's own steps (a new contact now and then). Benchmarks and
-    /// tests tell them apart from the game's.
+    /// after a level is built), taking bodies out, and the physics library's own steps (a new contact now and then).
+    /// Benchmarks and tests tell them apart from the game's.
     /// </summary>
     public long SimulationBytes { get; private set; }
 
@@ -82,7 +82,7 @@ public sealed class PhysicsWorld
     internal void Clear()
     {
         accumulator = 0f;
-        foreach (var b in bodies) b.Remove(world);
+        foreach (var b in bodies) Remove(b);
         bodies.RemoveAll(static b => b.Owner.IsDestroyed);
         triggers.Clear();
     }
@@ -111,7 +111,7 @@ public sealed class PhysicsWorld
     {
         if (collider.Slot is not { } slot) return;
         var b = slot.Owner;
-        b.Remove(world);
+        Remove(b);
         b.Slots.Remove(slot);
         collider.Slot = null;
         if (b.IsEmpty) bodies.Remove(b);
@@ -120,11 +120,19 @@ public sealed class PhysicsWorld
     internal void Detach(Rigidbody rigidbody)
     {
         if (rigidbody.Binding is not { } b) return;
-        b.Remove(world);
+        Remove(b);
         b.Rigidbody = null;
         rigidbody.Binding = null;
         rigidbodyRevision++;
         if (b.IsEmpty) bodies.Remove(b);
+    }
+
+    // Taking a body out is the physics library's work too (it keeps its contact records in a pool of its own).
+    private void Remove(PhysicsBody b)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        b.Remove(world);
+        SimulationBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
     }
 
     private PhysicsBody BindingOf(SceneObject o)

@@ -208,15 +208,20 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
+    // Kept from save to save: a save in the middle of play (the coins of a level) makes no new buffer or writer.
+    private readonly ArrayBufferWriter<byte> saveBuffer = new(512);
+    private Utf8JsonWriter? saveWriter;
+
     private ArrayBufferWriter<byte> Serialize()
     {
-        var buffer = new ArrayBufferWriter<byte>(64 + values.Count * 32);
-        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        saveBuffer.ResetWrittenCount();
+        var writer = saveWriter ??= new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Indented = true });
+        writer.Reset(saveBuffer);
         writer.WriteStartObject();
         foreach (var kv in values) writer.WriteNumber(kv.Key, kv.Value);
         writer.WriteEndObject();
         writer.Flush();
-        return buffer;
+        return saveBuffer;
     }
 
     private void Write(string line)

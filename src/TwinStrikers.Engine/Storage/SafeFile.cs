@@ -108,7 +108,8 @@ internal static class SafeFile
             tempPath = $"{finalPath}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TempSuffix}";
             try
             {
-                return new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                // Unbuffered: a save writes its bytes in one call, so a 4 KiB buffer would only be garbage at every save.
+                return new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
             }
             catch (IOException) when (attempt < 4 && Path.Exists(tempPath))
             {

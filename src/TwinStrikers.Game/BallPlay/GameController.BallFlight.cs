@@ -13,6 +13,12 @@ public partial class GameController
     private readonly RoutinePool<BallFlight> flights;
     private readonly RoutinePool<CameraTilt> cameraTilts;
 
+    // Explicit, so that the callbacks kept in static fields over the partial files are made with the first
+    // controller (while a level is built), not at their first use in play.
+    static GameController()
+    {
+    }
+
     /// <summary>A controller; the scene build fills its fields.</summary>
     public GameController()
     {

@@ -214,6 +214,11 @@ public class Enemy_1 : Script
     private static readonly Action<Enemy_1> Victory = static e => e.animator?.SetTrigger("IdleVictory");
     private static readonly Action<Enemy_1> FistPump = static e => e.animator?.SetTrigger("IdleFistPump");
 
+    // Explicit, so that the callbacks above are made with the first Enemy_1 (while a level is built), not at their first use in play.
+    static Enemy_1()
+    {
+    }
+
     private void Move()
     {
         var p = transform.position;

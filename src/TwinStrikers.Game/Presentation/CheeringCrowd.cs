@@ -40,5 +40,10 @@ public class CheeringCrowd : Script
         if (c.Figure() is { } animator) animator.Enabled = true;
     };
 
+    // Explicit, so that the callbacks above are made with the first CheeringCrowd (while a level is built), not at their first use in play.
+    static CheeringCrowd()
+    {
+    }
+
     private Animator? Figure() => GetComponent<Animator>();
 }

@@ -48,4 +48,9 @@ public class ScoreboardController : Script
         if (s.score_left != null) s.score_left.Enabled = true;
         if (s.score_right != null) s.score_right.Enabled = true;
     };
+
+    // Explicit, so that the callbacks above are made with the first ScoreboardController (while a level is built), not at their first use in play.
+    static ScoreboardController()
+    {
+    }
 }

@@ -47,6 +47,11 @@ public class taptoplayball_animation : Script
     private static readonly Action<taptoplayball_animation> PulseBackOf = static b => b.PulseBack();
     private static readonly Action<taptoplayball_animation> PulseDoneOf = static b => b.PulseDone();
 
+    // Explicit, so that the callbacks above are made with the first taptoplayball_animation (while a level is built), not at their first use in play.
+    static taptoplayball_animation()
+    {
+    }
+
     private void PulseCaption()
     {
         already_scaling_text = 1;

@@ -6,11 +6,12 @@ namespace TwinStrikers.Desktop.Tests.Rendering;
 
 public class PrimitiveMeshesTests
 {
-    public static TheoryData<string> Shapes => new() { "cube", "sphere", "fine sphere", "cylinder", "plane", "quad" };
+    public static TheoryData<string> Shapes => new() { "cube", "tiny sphere", "sphere", "fine sphere", "cylinder", "plane", "quad" };
 
     private static MeshData Make(string name) => name switch
     {
         "cube" => PrimitiveMeshes.Cube(),
+        "tiny sphere" => PrimitiveMeshes.Sphere(MeshCache.SphereRingsTiny, MeshCache.SphereSlicesTiny),
         "sphere" => PrimitiveMeshes.Sphere(MeshCache.SphereRingsLow, MeshCache.SphereSlicesLow),
         "fine sphere" => PrimitiveMeshes.Sphere(MeshCache.SphereRingsHigh, MeshCache.SphereSlicesHigh),
         "cylinder" => PrimitiveMeshes.Cylinder(MeshCache.CylinderSlices),

@@ -7,6 +7,9 @@ using TwinStrikers.Game.Scenes;
 
 namespace TwinStrikers.Game.Tests.Autoplay;
 
+// Alone: the physics library keeps pools of its own for every world in the process, and other tests' worlds
+// stepping at the same time would make this thread's counts vary.
+[Collection(nameof(SteadyPlayAllocationTests))]
 public class SteadyPlayAllocationTests
 {
     private enum Phase { TapToPlay, Running, Passing, Shot, Finish }
@@ -80,3 +83,6 @@ public class SteadyPlayAllocationTests
         return gc.passingtheball != 0 ? Phase.Passing : Phase.Running;
     }
 }
+
+[CollectionDefinition(nameof(SteadyPlayAllocationTests), DisableParallelization = true)]
+public sealed class SteadyPlayAllocationTestsCollection;
