@@ -187,6 +187,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var horizon = ToRl(sky.secondaryColor);
         Rlgl.Begin(DrawMode.Quads);
         for (var i = 0; i < SkyStrips; i++)
         {
@@ -194,6 +195,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var y1 = 1f - 2f * (i + 1) / SkyStrips;
             var top = SkyColour(sky, y0, tanHalf);
             var bottom = SkyColour(sky, y1, tanHalf);
+            // Below the horizon the sky is its horizon colour, which the screen was cleared to: nothing to draw.
+            if (Same(top, horizon) && Same(bottom, horizon)) continue;
             Rlgl.Color4ub(top.R, top.G, top.B, top.A);
             Rlgl.Vertex3f(-1f, y0, farDepth);
             Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
@@ -209,6 +212,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(ViewSpace.ToRaylib(Camera.Projection));
         Rlgl.SetMatrixModelView(ViewSpace.ToRaylib(Camera.View));
     }
+
+    private static bool Same(Raylib_cs.Color a, Raylib_cs.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private Raylib_cs.Color SkyColour(Engine.Rendering.Material sky, float ndcY, float tanHalf)
     {
