@@ -53,7 +53,7 @@ public static class StartBench
         }
         var dir = Path.Combine(Path.GetTempPath(), $"twinstrikers-bench-{Environment.ProcessId}");
         // As the game's own start does (its record of this program's start is kept from run to run).
-        JitProfile.Start();
+        JitProfile.Begin();
         try
         {
             using var session = WindowSession.Open(new PlayOptions { DataDir = dir, Seed = 1 }, GameScenes.Register, Console.Error);

@@ -18,19 +18,31 @@ public static class JitProfile
     public const int MaxBytes = 4 << 20;
 
     /// <summary>
-    /// Plays back the last start's record, if any, and records this one; false, with nothing started, when the cache
-    /// folder cannot be used or the record's place is taken by anything but a plain file (a link is never followed).
+    /// Plays back the last start's record, if any, and records this one, from a thread of its own so the caller goes
+    /// straight on. Nothing is started when the cache folder cannot be used or the record's place is taken by anything
+    /// but a plain file (a link is never followed).
     /// </summary>
-    public static bool Start() => Start(Folder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), FileName());
+    public static void Begin()
+    {
+        var folder = Folder(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows(), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var fileName = FileName();
+        new Thread(() => Start(folder, fileName)) { IsBackground = true, Name = "start-up record" }.Start();
+    }
 
-    /// <summary>As <see cref="Start()"/>, with the record <paramref name="fileName"/> in <paramref name="folder"/>.</summary>
+    /// <summary>Plays back and records with the record <paramref name="fileName"/> in <paramref name="folder"/>; false when it cannot.</summary>
     public static bool Start(string folder, string fileName)
     {
         if (!Usable(folder, fileName)) return false;
-        ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(fileName);
-        return true;
+        try
+        {
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile(fileName);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Whether the record can be kept as <paramref name="fileName"/> in <paramref name="folder"/> (made when missing).</summary>

@@ -9,7 +9,7 @@ public static class WindowApp
     /// <summary>Runs the game's scenes in a window until it is closed or <see cref="PlayOptions.ExitAfter"/> frames ran; returns the process exit code (1: no display).</summary>
     public static int Run(PlayOptions options)
     {
-        JitProfile.Start();
+        JitProfile.Begin();
         return Run(options, GameScenes.Register);
     }
 

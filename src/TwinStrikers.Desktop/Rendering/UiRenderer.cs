@@ -25,6 +25,7 @@ internal sealed class UiRenderer : IDisposable
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
     private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
+    private Vector2 screen;
 
     public UiRenderer(FontCache fonts, LookLibrary looks)
     {
@@ -45,6 +46,7 @@ internal sealed class UiRenderer : IDisposable
     public void DrawScreenCanvases(GameEngine engine, int height)
     {
         var map = ScreenCanvasToPixel(height);
+        screen = new Vector2(engine.Screen.width, height);
         Begin();
         var canvases = engine.Ui.ScreenCanvases();
         for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map, screen: true);
@@ -56,6 +58,7 @@ internal sealed class UiRenderer : IDisposable
     public void DrawWorldCanvases(GameEngine engine, CameraView camera)
     {
         if (!camera.Valid) return;
+        screen = new Vector2(engine.Screen.width, engine.Screen.height);
         world.Clear();
         for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
@@ -129,6 +132,7 @@ internal sealed class UiRenderer : IDisposable
         var min = rect.LocalMin;
         var max = min + size;
         var toPixel = rect.LocalToCanvas() * canvasToPixel;
+        if (OffScreen(min, max, toPixel, 0f)) return;
         var c = image.GetComponent<UiButton>() is { } button ? button.Tint(image.color) : image.color;
         var picture = default(Texture2D);
         var kind = image.sprite == null ? SpriteKind.Plain : sprites.Resolve(image.sprite.Name, out picture);
@@ -219,7 +223,27 @@ internal sealed class UiRenderer : IDisposable
         // Text space: origin at the rect's top-left, y down.
         var textToLocal = new Matrix3x2(1, 0, 0, -1, min.X, min.Y + size.Y);
         var toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
+        // Lines that do not fit may spill out of the box, so it is given a margin of its own size.
+        if (OffScreen(min, min + size, rect.LocalToCanvas() * canvasToPixel, 1f)) return;
         text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true, label.shrinkToFit);
+    }
+
+    /// <summary>
+    /// True when the box from <paramref name="min"/> to <paramref name="max"/>, grown by <paramref name="margin"/> times
+    /// its size each way, lies wholly outside the screen: panels slid away are not sent to the renderer at all.
+    /// </summary>
+    private bool OffScreen(Vector2 min, Vector2 max, Matrix3x2 toPixel, float margin)
+    {
+        var grow = (max - min) * margin;
+        min -= grow;
+        max += grow;
+        var a = Vector2.Transform(min, toPixel);
+        var b = Vector2.Transform(max, toPixel);
+        var c = Vector2.Transform(new Vector2(min.X, max.Y), toPixel);
+        var d = Vector2.Transform(new Vector2(max.X, min.Y), toPixel);
+        var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return hi.X < 0f || hi.Y < 0f || lo.X > screen.X || lo.Y > screen.Y;
     }
 
     public void Dispose()
