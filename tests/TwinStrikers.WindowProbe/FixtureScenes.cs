@@ -18,7 +18,8 @@ public static class FixtureScenes
         "crowd" => e => e.Scenes.Add("Crowd", Crowd),
         "particles" => e => e.Scenes.Add("Particles", Particles),
         "colours" => e => e.Scenes.Add("Colours", Colours),
-        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, particles, colours, game)"),
+        "still" => e => e.Scenes.Add("Still", Still),
+        _ => throw new ArgumentException($"unknown scene '{name}' (demo, cube, crowd, particles, colours, still, game)"),
     };
 
     /// <summary>One unlit red cube at x = +2.4 in front of a camera at the origin looking up +z, on black.</summary>
@@ -53,6 +54,49 @@ public static class FixtureScenes
                 new Material($"cube_{i}", Swatches[i]) { unlit = true });
             cube.transform.rotation = EulerMath.FromEuler(0f, 0f, 10f * i);
             Box(e, null, $"sphere_{i}", SwatchAt(i, true), new Vector3(0.6f), new Material($"sphere_{i}", Swatches[i]) { unlit = true }, PrimitiveShape.Sphere);
+        }
+    }
+
+    /// <summary>Where <see cref="Still"/> puts its wall, how big it is, and the frame its colour turns blue.</summary>
+    public static readonly Vector3 WallAt = new(0f, 0f, 10f);
+    public static readonly Vector2 WallSize = new(2f, 2f);
+    public const int WallTurnsBlueAt = 40;
+
+    /// <summary>
+    /// On black, in front of a still camera at the origin looking up +z: a white wall (a merged mesh) at z 10, a green
+    /// cube standing in front of its right half, and a red cube sliding along behind it at z 12, from x −3 by 0.05 a
+    /// frame; at frame <see cref="WallTurnsBlueAt"/> the wall turns blue. All unlit.
+    /// </summary>
+    public static void Still(GameEngine e)
+    {
+        e.CreateObject("Main Camera").AddComponent<Camera>().background = Color.Black;
+        var builder = new MeshBuilder();
+        builder.Box(Vector3.Zero, new Vector3(WallSize.X, WallSize.Y, 0.2f), Color.White);
+        var wall = e.CreateObject("wall");
+        wall.transform.position = WallAt;
+        var renderer = wall.AddComponent<MeshRenderer>();
+        renderer.mesh = builder.Build();
+        renderer.material = new Material("wall", Color.White) { unlit = true };
+        wall.AddComponent<TurnBlue>();
+        Box(e, null, "front", new Vector3(0.6f, 0f, 8f), new Vector3(0.5f), new Material("green", new Color(0f, 1f, 0f)) { unlit = true });
+        var back = Box(e, null, "behind", new Vector3(-3f, 0f, 12f), Vector3.One, new Material("red", new Color(1f, 0f, 0f)) { unlit = true });
+        back.AddComponent<Slide>();
+    }
+
+    private sealed class Slide : Script
+    {
+        private int frames;
+
+        public override void EveryFrame() => transform.position = new Vector3(-3f + 0.05f * ++frames, 0f, 12f);
+    }
+
+    private sealed class TurnBlue : Script
+    {
+        private int frames;
+
+        public override void EveryFrame()
+        {
+            if (++frames == WallTurnsBlueAt) GetComponent<MeshRenderer>()!.material.color = new Color(0f, 0f, 1f);
         }
     }
 

@@ -56,7 +56,7 @@ public sealed class WindowSession : IDisposable
             list.Add(path);
         }
         Action<string> log = engine.Log.Write;
-        scene = new SceneRenderer(log, engine.Looks);
+        scene = new SceneRenderer(log, engine.Looks, keepStillWorld: !options.Msaa);
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts, engine.Looks);
         advert = new AdvertOverlay(ui.Text);

@@ -38,15 +38,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Comparison<TransparentDraw> farFirst = FarFirst;
     private readonly Comparison<Batch> nearFirst = NearFirst;
     private int batchesMade;
+    private readonly StaticLayer stillLayer;
+    private readonly bool keepStillWorld;
+    private readonly StillKey still = new();
+    private int mergedTriangles;
 
-    public SceneRenderer(Action<string> log, LookLibrary looks)
+    /// <param name="log">Where the renderer's one-line notices go.</param>
+    /// <param name="looks">The textures' descriptions.</param>
+    /// <param name="keepStillWorld">
+    /// Whether held shots may reuse a picture of the still world; not with a multisampled window, whose edges a plain
+    /// picture would lose.
+    /// </param>
+    public SceneRenderer(Action<string> log, LookLibrary looks, bool keepStillWorld = true)
     {
+        this.keepStillWorld = keepStillWorld;
         this.looks = looks;
         this.log = log;
         textures = new TextureCache(log, looks);
         material = Raylib.LoadMaterialDefault();
         defaultShader = material.Shader;
         particles = new ParticleRenderer();
+        stillLayer = new StaticLayer(log);
     }
 
     // The lighting programs compile when the first world is drawn, not before the first frame (a loading screen has none).
@@ -94,12 +106,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Collect(engine);
         var any = used.Count > 0 || transparent.Count > 0;
-        if (any)
+        if (any) SetLighting(engine);
+        var background = ToRl(sky?.secondaryColor ?? cam.background);
+        if (keepStillWorld && StillUnchanged(sky, background) && (stillLayer.Valid || DrawStill(sky, background, width, height)))
         {
-            SetLighting(engine);
-            DrawOpaque();
+            // The stadium and the sky come back as they were; only what moves is drawn again.
+            stillLayer.Restore();
+            Rlgl.SetMatrixProjection(ViewSpace.ToRaylib(Camera.Projection));
+            Rlgl.SetMatrixModelView(ViewSpace.ToRaylib(Camera.View));
+            Triangles -= mergedTriangles;
+            if (any) DrawOpaque(Part.Moving);
         }
-        if (sky != null) DrawSky(sky);
+        else
+        {
+            stillLayer.Invalidate();
+            if (any) DrawOpaque(Part.All);
+            if (sky != null) DrawSky(sky);
+        }
         if (any) DrawTransparent();
         particles.Draw(engine, Particles, Camera);
 
@@ -108,8 +131,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.EndFrame();
     }
 
+    private bool StillUnchanged(Engine.Rendering.Material? sky, Raylib_cs.Color background)
+    {
+        still.Begin(Camera, lighting, sky, background);
+        foreach (var b in used)
+            if (b.Chunk != null) still.Add(b.Chunk, b.Look, b.Transforms.AsSpan(0, b.Count));
+        return still.End();
+    }
+
+    // Draws the still world (merged meshes and sky) into the still layer; false when there is none to draw into.
+    private bool DrawStill(Engine.Rendering.Material? sky, Raylib_cs.Color background, int width, int height)
+    {
+        if (!stillLayer.Begin(width, height, background)) return false;
+        DrawOpaque(Part.Still);
+        if (sky != null) DrawSky(sky);
+        stillLayer.End();
+        return true;
+    }
+
     public void Dispose()
     {
+        stillLayer.Dispose();
         meshes.Dispose();
         textures.Dispose();
         shader?.Dispose();
@@ -228,6 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         foreach (var b in used) b.Count = 0;
         used.Clear();
+        mergedTriangles = 0;
         transparent.Clear();
         var frustum = Frustum.From(Camera.View * Camera.Projection);
         var focal = Camera.FocalPixels;
@@ -291,7 +334,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             triangles += pieces[i].IndexCount / 3;
             if (near < nearest) (nearest, nearestAt, nearestRadius) = (near, at, radius);
         }
-        if (triangles > 0) Add(chunk.Mesh, look, world, nearestAt, nearestRadius, BatchKind.Merged, chunk, triangles);
+        if (triangles <= 0) return;
+        Add(chunk.Mesh, look, world, nearestAt, nearestRadius, BatchKind.Merged, chunk, triangles);
+        if (!look.Transparent) mergedTriangles += triangles;
     }
 
     private float SpherePixels(Vector3 centre, float scale, float focal)
@@ -340,17 +385,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static float Step(float channel) => Math.Clamp(MathF.Round(channel * 255f), 0, 255) / 255f;
 
-    private void DrawOpaque()
+    private void DrawOpaque(Part part)
     {
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
         var s = Shader;
         var total = 0;
-        foreach (var b in used) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
+        foreach (var b in used)
+            if (In(part, b)) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
         var sent = 0;
         var flushed = false;
         foreach (var b in used)
         {
+            if (!In(part, b)) continue;
             // Half-way, the renderer's workers start filling the nearer half while this thread sends the rest.
             if (!flushed && 2 * sent >= total)
             {
@@ -385,6 +432,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var b in used) batches[(b.Mesh.VaoId, b.Look)] = b;
         }
     }
+
+    private static bool In(Part part, Batch b) => part switch
+    {
+        Part.Still => b.Chunk != null,
+        Part.Moving => b.Chunk == null,
+        _ => true,
+    };
+
+    /// <summary>Which opaque batches to draw: all, only the merged static meshes (the still layer), or all but them.</summary>
+    private enum Part { All, Still, Moving }
 
     private void DrawTransparent()
     {
