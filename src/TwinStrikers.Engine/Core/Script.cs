@@ -54,6 +54,8 @@ public abstract class Script : Component
     /// <summary>
     /// Starts a timed routine owned by this script. Its first step runs at once, inside this call; it then resumes
     /// once per frame (<c>yield return null</c>) or after a wait in game seconds (<c>yield return Wait.Seconds(n)</c>).
+    /// An iterator method makes a new object at every start; routines started again and again in play are
+    /// <see cref="Routines.RoutineSteps"/> taken from a pool, or <see cref="Routines.RoutineScheduler.Delay{T}"/>.
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Engine.Routines.Start(this, steps);
 

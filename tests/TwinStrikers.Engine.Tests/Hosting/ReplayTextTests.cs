@@ -9,6 +9,22 @@ namespace TwinStrikers.Engine.Tests.Hosting;
 public class ReplayTextTests
 {
     [Fact]
+    public void Recording_a_frame_allocates_nothing_whatever_its_input()
+    {
+        using var w = new ReplayWriter(TextWriter.Null, new ReplayHeader());
+        var frames = new InputFrame[3];
+        frames[0].PressKey(Key.Space);
+        frames[1].Press(new Vector2(123.456f, 7.5f));
+        frames[2].PointerPosition = new Vector2(-0.1f, 1e-7f);
+        for (var i = 0; i < 3; i++) w.Tick(1f / 60f, frames[i]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++) w.Tick(i * 0.001f, frames[i % 3]);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Every_event_and_the_header_read_back_exactly_as_written()
     {
         var header = new ReplayHeader

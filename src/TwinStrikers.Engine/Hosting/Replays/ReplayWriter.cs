@@ -20,6 +20,7 @@ public sealed class ReplayWriter : IDisposable
 
     private readonly TextWriter writer;
     private readonly StringBuilder line = new();
+    private readonly char[] number = new char[32];
     private int frames;
     private Vector2 pointer;
     private bool closed;
@@ -63,9 +64,9 @@ public sealed class ReplayWriter : IDisposable
     {
         if (closed) return;
         frames++;
-        var inv = CultureInfo.InvariantCulture;
         // Formatted in place (the shortest text that reads back to the same float): a frame of recording allocates nothing.
-        line.Clear().Append(frames).Append(" tick ").Append(inv, $"{seconds}");
+        line.Clear().Append(frames).Append(" tick ");
+        AppendNumber(seconds);
         var first = true;
         foreach (var (name, key) in ReplayReader.KeyNames)
         {
@@ -76,7 +77,9 @@ public sealed class ReplayWriter : IDisposable
         if (input.PointerPressed) AppendPoint(" press=", input.PointerPosition);
         else if (input.PointerPosition != pointer) AppendPoint(" at=", input.PointerPosition);
         pointer = input.PointerPosition;
-        writer.Write(line.Append('\n'));
+        line.Append('\n');
+        // Chunk by chunk: writing the builder whole goes through a copy of its text.
+        foreach (var chunk in line.GetChunks()) writer.Write(chunk.Span);
         writer.Flush();
     }
 
@@ -95,8 +98,17 @@ public sealed class ReplayWriter : IDisposable
 
     private void AppendPoint(string label, Vector2 p)
     {
-        var inv = CultureInfo.InvariantCulture;
-        line.Append(label).Append(inv, $"{p.X};{p.Y}");
+        line.Append(label);
+        AppendNumber(p.X);
+        line.Append(';');
+        AppendNumber(p.Y);
+    }
+
+    // As an interpolated float formats: the shortest text that reads back to the same value, invariant culture.
+    private void AppendNumber(float value)
+    {
+        value.TryFormat(number, out var written, default, CultureInfo.InvariantCulture);
+        line.Append(number, 0, written);
     }
 
     private void Event(string kind, string? args)
