@@ -253,8 +253,13 @@ public sealed class GameEngine
         }
         // 10. End of frame: destroyed objects leave; an asked-for scene load happens.
         FlushDestroyed();
-        if (Scenes.LoadPending) LoadPendingScene();
+        if (builtLastFrame) Physics.CreatePending();
+        builtLastFrame = Scenes.LoadPending;
+        if (builtLastFrame) LoadPendingScene();
     }
+
+    // The frame after a load lays the level out; at its end the physics makes the level's bodies.
+    private bool builtLastFrame;
 
     /// <summary>The GUI pass, after the host drew the frame; the labels it queues are in <see cref="UiSystem.Labels"/>.</summary>
     public void RunGui()

@@ -36,13 +36,14 @@ public sealed class PhysicsWorld
     public int StepCount { get; private set; }
 
     /// <summary>
-    /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (at the first step
-    /// after a level is built), taking bodies out, and the physics library's own steps (a new contact now and then).
+    /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (a level's at the
+    /// end of the frame after its load, others at their first step), taking bodies out, and the physics library's
+    /// own steps (a new contact now and then).
     /// Benchmarks and tests tell them apart from the game's.
     /// </summary>
     public long SimulationBytes { get; private set; }
 
-    /// <summary>Objects that have a body in the simulation now (active objects with colliders or a rigid body, from their first step on).</summary>
+    /// <summary>Objects that have a body in the simulation now (active objects with colliders or a rigid body, from their first step on, or a loaded level's from the end of the frame after its load).</summary>
     public int BodyCount
     {
         get
@@ -79,6 +80,21 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Removes every body (the engine calls this when a scene loads); objects kept across the load get theirs back at the next step.</summary>
+    /// <summary>
+    /// Makes now the simulation bodies the next step would make: called at the end of the frame after a load, once
+    /// the new level's scripts had their first frame, so that the first step of play does not build them.
+    /// </summary>
+    internal void CreatePending()
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Body == null) b.Sync(world ??= CreateWorld(), rigidbodyRevision, FixedStep);
+        }
+        SimulationBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+    }
+
     internal void Clear()
     {
         accumulator = 0f;

@@ -250,6 +250,36 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_loaded_scenes_bodies_are_made_at_the_end_of_the_frame_after_its_load_and_not_by_a_step()
+    {
+        var e = NewEngine();
+        SceneObject late = null!;
+        e.Scenes.Add("One", _ => { });
+        e.Scenes.Add("Two", g =>
+        {
+            Ground(g);
+            Ball(g, new Vector3(0f, 1f, 0f));
+            late = Ball(g, new Vector3(2f, 1f, 0f), "Late");
+            late.SetActive(false);
+        });
+        e.Start();
+        var host = new HeadlessHost(e, 0.005f); // frames shorter than a fixed step
+        host.Step();
+        e.Scenes.LoadScene("Two");
+        host.Step();
+        Assert.Equal(0, e.Physics.BodyCount);
+        var steps = e.Physics.StepCount;
+
+        host.Step();
+        Assert.Equal((2, steps), (e.Physics.BodyCount, e.Physics.StepCount));
+        late.SetActive(true); // shown later: its body comes with the next step, as before
+        host.Step();
+        Assert.Equal(2, e.Physics.BodyCount);
+        host.Frames(4);
+        Assert.Equal(3, e.Physics.BodyCount);
+    }
+
+    [Fact]
     public void A_scene_load_removes_every_body_and_a_kept_object_gets_its_own_back()
     {
         var e = NewEngine();
