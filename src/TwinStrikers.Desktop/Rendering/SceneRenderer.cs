@@ -108,7 +108,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var any = used.Count > 0 || transparent.Count > 0;
         if (any) SetLighting(engine);
         var background = ToRl(sky?.secondaryColor ?? cam.background);
-        if (keepStillWorld && StillUnchanged(sky, background) && (stillLayer.Valid || DrawStill(sky, background, width, height)))
+        // Worth it only with merged meshes to spare: a picture costs as much to put back as a sky alone to draw.
+        if (keepStillWorld && StillUnchanged(sky, background) && mergedTriangles > 0 && (stillLayer.Valid || DrawStill(sky, background, width, height)))
         {
             // The stadium and the sky come back as they were; only what moves is drawn again.
             stillLayer.Restore();
