@@ -345,6 +345,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!look.Transparent) mergedTriangles += triangles;
     }
 
+    private static readonly MeshCache.Primitive[] SphereLevels =
+        [MeshCache.Primitive.SphereTiny, MeshCache.Primitive.SphereLow, MeshCache.Primitive.SphereHigh];
+
+    private bool IsSphere(RlMesh mesh)
+    {
+        foreach (var level in SphereLevels)
+            if (meshes.Get(level).VaoId == mesh.VaoId) return true;
+        return false;
+    }
+
     private float SpherePixels(Vector3 centre, float scale, float focal)
     {
         var depth = MathF.Max(Camera.Depth(centre), 0.01f);
@@ -367,6 +377,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             batch = new Batch(mesh, key, kind, tinted, chunk, batchesMade++);
             batches[(mesh.VaoId, key)] = batch;
+            // A sphere changes its level of detail as it nears or leaves the camera: its look gets a batch at every
+            // level now, when the look first shows, rather than one mid-play at each change.
+            if (IsSphere(mesh))
+                foreach (var level in SphereLevels)
+                {
+                    var other = meshes.Get(level);
+                    if (other.VaoId != mesh.VaoId && !batches.ContainsKey((other.VaoId, key)))
+                        batches[(other.VaoId, key)] = new Batch(other, key, kind, tinted, null, batchesMade++);
+                }
         }
         if (batch.Count == 0)
         {
@@ -495,8 +514,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         /// <summary>How far from the camera the nearest of this frame's draws may reach.</summary>
         public float Nearest { get; set; }
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[8];
-        private float[] distances = new float[8];
+        // Every figure's parts of one shape share a tinted batch: room for many from the start, grown (by doubling)
+        // in the frame a level appears rather than piece by piece in play.
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[tinted ? 64 : 16];
+        private float[] distances = new float[tinted ? 64 : 16];
         public int Count { get; set; }
 
         public void Add(Matrix4x4 m, float distance)
