@@ -85,22 +85,23 @@ internal sealed unsafe class MeshCache : IDisposable
 
     private static MeshChunk Chunk(List<MeshData> pieces, int start, int end)
     {
+        var chunk = pieces.GetRange(start, end - start);
         var whole = new MeshData
         {
-            Positions = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Positions)],
-            Normals = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Normals)],
-            Uvs = [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Uvs)],
-            Colors = pieces[start].Colors == null ? null : [.. pieces.Skip(start).Take(end - start).SelectMany(p => p.Colors!)],
-            Indices = new int[pieces.Skip(start).Take(end - start).Sum(p => p.Indices.Length)],
+            Positions = [.. chunk.SelectMany(p => p.Positions)],
+            Normals = [.. chunk.SelectMany(p => p.Normals)],
+            Uvs = [.. chunk.SelectMany(p => p.Uvs)],
+            Colors = chunk[0].Colors == null ? null : [.. chunk.SelectMany(p => p.Colors!)],
+            Indices = new int[chunk.Sum(p => p.Indices.Length)],
         };
-        var parts = new MeshPiece[end - start];
+        var parts = new MeshPiece[chunk.Count];
         int first = 0, vertexBase = 0;
-        for (var i = start; i < end; i++)
+        for (var i = 0; i < chunk.Count; i++)
         {
-            var p = pieces[i];
+            var p = chunk[i];
             for (var k = 0; k < p.Indices.Length; k++) whole.Indices[first + k] = p.Indices[k] + vertexBase;
             var (centre, radius) = Bounds(p.Positions);
-            parts[i - start] = new MeshPiece(first, p.Indices.Length, centre, radius);
+            parts[i] = new MeshPiece(first, p.Indices.Length, centre, radius);
             first += p.Indices.Length;
             vertexBase += p.Positions.Length;
         }

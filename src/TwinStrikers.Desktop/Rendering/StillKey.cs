@@ -11,6 +11,7 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal sealed class StillKey
 {
+    // Room for every value Begin puts (70 with four point lights), with some to spare.
     private const int Scalars = 128;
 
     private float[] now = new float[Scalars];
@@ -32,7 +33,7 @@ internal sealed class StillKey
         Put(new Vector4(camera.Rotation.X, camera.Rotation.Y, camera.Rotation.Z, camera.Rotation.W));
         Put(camera.FieldOfView); Put(camera.Near); Put(camera.Far); Put(camera.Width); Put(camera.Height);
         Put(light.LightDirection); Put(light.LightColor); Put(light.Ambient); Put(light.FogColor);
-        Put(light.ViewPosition); Put(light.FogStart);
+        Put(light.FogStart);
         Put(light.PointCount);
         for (var i = 0; i < LitShaderSource.MaxPointLights; i++)
         {
