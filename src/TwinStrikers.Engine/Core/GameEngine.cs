@@ -354,7 +354,8 @@ public sealed class GameEngine
         }
     }
 
-    private readonly Stack<List<Script>> activationLists = new();
+    // Two depths made up front, with room for a panel's scripts: the first activation in play then allocates nothing.
+    private readonly Stack<List<Script>> activationLists = new([new List<Script>(32), new List<Script>(32)]);
 
     private void StopRoutinesBelow(SceneObject obj)
     {

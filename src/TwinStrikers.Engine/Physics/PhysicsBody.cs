@@ -63,6 +63,7 @@ internal sealed class PhysicsBody
         {
             Body = world.CreateRigidBody();
             Body.Tag = this;
+            LibraryRoom.Make(Body);
         }
         var body = Body!;
         var moved = created || t.Version != syncedVersion;

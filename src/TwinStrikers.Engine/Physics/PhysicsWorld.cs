@@ -36,9 +36,9 @@ public sealed class PhysicsWorld
     public int StepCount { get; private set; }
 
     /// <summary>
-    /// Bytes allocated on this thread by the simulation so far: making the bodies of new objects (a level's at the
-    /// end of the frame after its load, others at their first step), taking bodies out, and the physics library's
-    /// own steps (a new contact now and then).
+    /// Bytes allocated on this thread by the simulation so far: making the world (with its warm-up) and the bodies
+    /// of new objects (a level's at the end of the frame after its load, others at their first step), taking bodies
+    /// out, and the physics library's own steps, which once warmed up allocate nothing.
     /// Benchmarks and tests tell them apart from the game's.
     /// </summary>
     public long SimulationBytes { get; private set; }
@@ -180,11 +180,16 @@ public sealed class PhysicsWorld
         triggers.Deliver(engine);
     }
 
-    private World CreateWorld() => new()
+    private World CreateWorld()
     {
-        SolveMode = SolveMode.Deterministic,
-        SubstepCount = 2,
-        Gravity = gravity,
-        BroadPhaseFilter = new ContactFilter(),
-    };
+        var w = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 2,
+            Gravity = gravity,
+            BroadPhaseFilter = new ContactFilter(),
+        };
+        WorldWarmup.Run(w, FixedStep);
+        return w;
+    }
 }

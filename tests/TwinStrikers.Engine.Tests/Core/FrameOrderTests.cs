@@ -91,6 +91,23 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Showing_a_panel_of_created_scripts_allocates_nothing_even_the_first_time_anything_is_shown()
+    {
+        SceneObject panel = null!;
+        var host = TestEngines.Start(e =>
+        {
+            panel = e.CreateObject("panel");
+            for (var i = 0; i < 12; i++) e.CreateObject($"item {i}", panel).AddComponent(new Recorder([], $"I{i}"));
+        });
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Inactive_and_disabled_scripts_get_no_callbacks_until_they_are_live_again()
     {
         var log = new List<string>();
