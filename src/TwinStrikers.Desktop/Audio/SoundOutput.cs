@@ -7,14 +7,14 @@ namespace TwinStrikers.Desktop.Audio;
 /// <summary>
 /// Plays what the scene's audio sources ask for: a source whose play count rose since the last frame starts its clip
 /// (pitch and volume as set), one whose stop count rose stops. Clips become sounds once; overlapping plays of one
-/// clip use aliases. Without a sound device it says so once and stays silent.
+/// clip use aliases. A clip becomes a sound when its source is first seen (at a level's load), not at its first play.
+/// Without a sound device it says so once and stays silent.
 /// </summary>
 internal sealed unsafe class SoundOutput : IDisposable
 {
     private const int MaxVoicesPerClip = 6;
     private readonly Dictionary<AudioClip, List<Sound>> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> voices = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioSource> gone = new();
     private readonly Action<string> log;
     private int frame;
 
@@ -56,7 +56,12 @@ internal sealed unsafe class SoundOutput : IDisposable
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not AudioSource source) continue;
-                if (!voices.TryGetValue(source, out var v)) voices[source] = v = new Voice();
+                if (!voices.TryGetValue(source, out var v))
+                {
+                    // Seen first at a load, mostly: its clip becomes a sound now rather than at its first play.
+                    voices[source] = v = new Voice();
+                    if (Ready && source.clip != null) Load(source.clip);
+                }
                 var active = source.Enabled && o.activeInHierarchy;
                 if (source.StopCount != v.Stops)
                 {
@@ -100,27 +105,32 @@ internal sealed unsafe class SoundOutput : IDisposable
         v.Looping = false;
     }
 
+    // The clip's sound and its aliases so far: made the first time the clip is asked for.
+    private List<Sound> Load(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var list)) return list;
+        list = new List<Sound>(MaxVoicesPerClip);
+        clips[clip] = list;
+        var samples = clip.Samples;
+        if (samples.Length == 0 || clip.SampleRate <= 0)
+        {
+            log($"audio: clip '{clip.Name}' has no samples");
+            return list;
+        }
+        var pcm = WaveConversion.ToPcm16(samples);
+        fixed (short* p = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            if (Raylib.IsSoundValid(sound)) list.Add(sound);
+            else log($"audio: clip '{clip.Name}' could not be loaded");
+        }
+        return list;
+    }
+
     private Sound? Acquire(AudioClip clip)
     {
-        if (!clips.TryGetValue(clip, out var list))
-        {
-            list = new List<Sound>();
-            clips[clip] = list;
-            var samples = clip.Samples;
-            if (samples.Length == 0 || clip.SampleRate <= 0)
-            {
-                log($"audio: clip '{clip.Name}' has no samples");
-                return null;
-            }
-            var pcm = WaveConversion.ToPcm16(samples);
-            fixed (short* p = pcm)
-            {
-                var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p };
-                var sound = Raylib.LoadSoundFromWave(wave);
-                if (Raylib.IsSoundValid(sound)) list.Add(sound);
-                else log($"audio: clip '{clip.Name}' could not be loaded");
-            }
-        }
+        var list = Load(clip);
         if (list.Count == 0) return null;
         foreach (var s in list)
             if (!Raylib.IsSoundPlaying(s)) return s;
@@ -134,12 +144,11 @@ internal sealed unsafe class SoundOutput : IDisposable
         return list[0];
     }
 
+    // Removing while enumerating is allowed for a dictionary: no list of the gone is needed (it grew after each level).
     private void Forget()
     {
-        gone.Clear();
         foreach (var (source, v) in voices)
-            if (source.IsDestroyed) { Stop(v); gone.Add(source); }
-        foreach (var s in gone) voices.Remove(s);
+            if (source.IsDestroyed) { Stop(v); voices.Remove(source); }
     }
 
     public void Dispose()

@@ -39,4 +39,32 @@ public class SoundOutputTests
         // Without a sound device the output says so once and goes on silently.
         Assert.True(output.Ready || lines.Count(l => l.Contains("no sound device")) == 1);
     }
+
+    [Fact]
+    public void Level_after_level_the_sources_of_the_last_one_are_forgotten_and_play_allocates_nothing()
+    {
+        var engine = new GameEngine();
+        var clip = new AudioClip("beep", 22050, () => new float[441]);
+        engine.Scenes.Add("Level", e =>
+        {
+            for (var i = 0; i < 40; i++) e.CreateObject($"speaker {i}").AddComponent<AudioSource>().clip = clip;
+        });
+        engine.Start(0);
+        using var output = new SoundOutput(_ => { });
+        var host = new TwinStrikers.Engine.Hosting.HeadlessHost(engine, 1f / 60f);
+        for (var level = 0; level < 3; level++)
+        {
+            engine.Scenes.LoadScene("Level");
+            host.Step();
+            output.Update(engine); // the new level's sources are seen in the frame of its load
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < 240; f++)
+            {
+                host.Step();
+                output.Update(engine);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+    }
 }
