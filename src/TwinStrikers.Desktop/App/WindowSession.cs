@@ -133,6 +133,8 @@ public sealed class WindowSession : IDisposable
         // (the display connection and the GL context take most of a bare window's start). The worker owns the engine
         // and the early lines until it is joined; this thread touches neither before then.
         var asked = options;
+        // raylib's entry points are bound on a thread of their own, so that none is first looked up in the middle of play.
+        new Thread(static () => NativeBinding.BindAll(typeof(Raylib), typeof(Rlgl))) { IsBackground = true, Name = "native binding", Priority = ThreadPriority.BelowNormal }.Start();
         var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
             var started = StartEngine(asked, dataDir, early);
