@@ -37,7 +37,7 @@ public static class HeadlessBench
                 var s = log.Summary(phase);
                 var n = log.Count(phase);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{level,5} {phase,-10} {n,7} {s.Median,8:0.000} {s.P95,8:0.000} {s.BytesPerFrame,12:0} {(n == 0 ? 0 : (double)physics[(int)phase] / n),17:0}"));
+                    $"{level,5} {phase,-10} {n,7} {s.Median,8:0.000} {s.P95,8:0.000} {s.BytesPerFrame,12:0.###} {(n == 0 ? 0 : (double)physics[(int)phase] / n),17:0.###}"));
             }
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -56,7 +56,7 @@ public static class WindowBench
                 if (!game.TryGetValue((level, phase.ToString()), out var rows)) continue;
                 double M(int i) => Median(rows.Select(v => v[i]));
                 Console.WriteLine(string.Create(inv,
-                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),10:0.00} {M(2),8:0.00} {M(7),7:0.00} {M(8),11:0.00} {rows.Max(v => v[3]),12:0}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   median ms of world {M(4):0.00}, ui {M(5):0.00}, present {M(6):0.00}; {M(9):0} draw calls, {M(10):0} triangles") : "")}"));
+                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),10:0.00} {M(2),8:0.00} {M(7),7:0.00} {M(8),11:0.00} {rows.Max(v => v[3]),12:0.###}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   median ms of world {M(4):0.00}, ui {M(5):0.00}, present {M(6):0.00}; {M(9):0} draw calls, {M(10):0} triangles") : "")}"));
             }
             if (game.TryGetValue((level, "load"), out var loads))
                 Console.WriteLine(string.Create(inv,
@@ -186,7 +186,7 @@ public static class WindowBench
             {
                 if (log.Count(phase) == 0) continue;
                 var s = log.Summary(phase);
-                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.BytesPerFrame:0} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
+                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.BytesPerFrame:0.###} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
             }
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(inv, $"result load x {l.Ms:0.0000} {l.Bytes} {l.AfterMs:0.0000} {l.AfterBytes}"));

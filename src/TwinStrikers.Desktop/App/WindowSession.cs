@@ -556,6 +556,8 @@ public sealed class WindowSession : IDisposable
         {
             Engine.Log.Write($"preferences could not be saved ({ex.Message})");
         }
+        // Its saves are written behind play: the last one is on disk once it is disposed.
+        (Engine.Prefs as IDisposable)?.Dispose();
         recording?.Dispose();
         SaveOptions();
         input.Dispose();

@@ -12,7 +12,7 @@ namespace TwinStrikers.Engine.Storage;
 /// <see cref="MaxFileBytes"/>, broken JSON) is moved aside (never deleted) and the store starts from defaults; a data folder
 /// that cannot be created or written leaves the store in memory. Each such event is one log line.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IDisposable
 {
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
@@ -20,10 +20,12 @@ public sealed class FilePreferences : IPreferences
     /// <summary>The largest file read; a few dozen keys take a few hundred bytes, so a bigger one is not ours.</summary>
     public const int MaxFileBytes = 1 << 20;
 
-    private readonly SortedDictionary<string, int> values = new(StringComparer.Ordinal);
+    // Kept in key order in arrays: a save walks them by index, which makes no enumerator (a sorted tree's makes a stack).
+    private SortedList<string, int> values = new(StringComparer.Ordinal);
     private readonly List<string> pendingLines = new();
     private Action<string>? log;
     private bool saveFailureReported;
+    private SaveWriter? writer;
 
     private FilePreferences(string folder, string fileName, Action<string>? log)
     {
@@ -51,11 +53,16 @@ public sealed class FilePreferences : IPreferences
     /// </summary>
     public static FilePreferences Open(string folder, Action<string>? log = null) => Open(folder, FileName, log);
 
-    /// <summary>As <see cref="Open(string, Action{string}?)"/>, for a store of the same kind kept in <paramref name="fileName"/>.</summary>
-    public static FilePreferences Open(string folder, string fileName, Action<string>? log)
+    /// <summary>
+    /// As <see cref="Open(string, Action{string}?)"/>, for a store of the same kind kept in <paramref name="fileName"/>.
+    /// With <paramref name="writeBehind"/> saves are written on a thread of the store's own (see <see cref="Save"/>):
+    /// the store must then be disposed at the end, which writes the last save.
+    /// </summary>
+    public static FilePreferences Open(string folder, string fileName, Action<string>? log, bool writeBehind = false)
     {
         var store = new FilePreferences(Path.GetFullPath(folder), fileName, log);
         store.Load();
+        if (writeBehind && store.IsPersistent) store.writer = new SaveWriter("preferences writer", store.WriteFile);
         return store;
     }
 
@@ -79,31 +86,78 @@ public sealed class FilePreferences : IPreferences
     /// <inheritdoc />
     public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => values.ToList();
 
-    /// <summary>Writes every value to the file: temporary file, flush to disk, rename over the old file.</summary>
+    /// <summary>
+    /// Writes every value to the file: temporary file, flush to disk, rename over the old file. With a writer
+    /// (<see cref="Open(string, string, Action{string}?, bool)"/>) this thread only gathers the values and the writer's
+    /// thread does the rest; a failure it met is reported at the next save or at <see cref="Dispose"/>.
+    /// </summary>
     public void Save()
     {
         if (!IsPersistent) return;
+        var bytes = Serialize();
+        if (writer != null)
+        {
+            ReportWriterFailures();
+            if (writer.Submit(bytes.WrittenSpan)) return;
+        }
+        var failure = WriteFile(bytes.WrittenMemory);
+        if (failure == null)
+        {
+            saveFailureReported = false;
+            return;
+        }
+        // One line per run of failures: a full disk must not flood the log at every save point.
+        if (saveFailureReported) return;
+        saveFailureReported = true;
+        Write(failure);
+    }
+
+    /// <summary>Waits until every save asked for so far is on disk or has failed (at most <paramref name="timeout"/>); true when it is.</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        var flushed = writer?.Flush(timeout) ?? true;
+        ReportWriterFailures();
+        return flushed;
+    }
+
+    /// <summary>Writes what the writer has pending (waiting at most five seconds) and ends its thread; later saves are written on the caller's thread.</summary>
+    public void Dispose()
+    {
+        if (writer == null || writer.Stopped) return;
+        if (!writer.Stop(TimeSpan.FromSeconds(5))) Write($"preferences: the last save to '{FilePath}' did not finish in time; the file holds the one before it");
+        ReportWriterFailures();
+    }
+
+    private readonly List<string> writerFailures = new();
+
+    private void ReportWriterFailures()
+    {
+        if (writer == null) return;
+        writer.TakeFailures(writerFailures);
+        foreach (var line in writerFailures) Write(line);
+        writerFailures.Clear();
+    }
+
+    // The file work of a save: returns the line to report when it failed, or null. Any thread.
+    private string? WriteFile(ReadOnlyMemory<byte> bytes)
+    {
         string? temp = null;
         try
         {
-            var bytes = Serialize();
             using (var stream = SafeFile.CreateTemp(FilePath, out var created))
             {
                 temp = created;
-                stream.Write(bytes.WrittenSpan);
+                stream.Write(bytes.Span);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, FilePath, overwrite: true);
             temp = null;
             SyncFolder(Folder);
-            saveFailureReported = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // One line per run of failures: a full disk must not flood the log at every save point.
-            if (saveFailureReported) return;
-            saveFailureReported = true;
-            Write($"preferences: cannot save '{FilePath}' ({e.Message}); progress is kept in memory only");
+            return $"preferences: cannot save '{FilePath}' ({e.Message}); progress is kept in memory only";
         }
         finally
         {
@@ -138,12 +192,15 @@ public sealed class FilePreferences : IPreferences
                 MoveAside(refused);
                 return;
         }
-        var reason = Parse(bytes, values);
+        var read = new Dictionary<string, int>(StringComparer.Ordinal);
+        var reason = Parse(bytes, read);
         if (reason != null) MoveAside(reason);
+        // Sorted once here: a file of keys in any order costs no more than one in order.
+        else values = new SortedList<string, int>(read, StringComparer.Ordinal);
     }
 
     /// <summary>Fills <paramref name="into"/> from the file's bytes; returns why the file is unusable, or null.</summary>
-    private static string? Parse(byte[] bytes, SortedDictionary<string, int> into)
+    private static string? Parse(byte[] bytes, Dictionary<string, int> into)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
@@ -218,7 +275,9 @@ public sealed class FilePreferences : IPreferences
         var writer = saveWriter ??= new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Indented = true });
         writer.Reset(saveBuffer);
         writer.WriteStartObject();
-        foreach (var kv in values) writer.WriteNumber(kv.Key, kv.Value);
+        var keys = values.Keys;
+        var numbers = values.Values;
+        for (var i = 0; i < keys.Count; i++) writer.WriteNumber(keys[i], numbers[i]);
         writer.WriteEndObject();
         writer.Flush();
         return saveBuffer;

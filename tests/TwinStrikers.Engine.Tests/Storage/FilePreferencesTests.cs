@@ -136,29 +136,71 @@ public class FilePreferencesTests
         Assert.Equal("x", File.ReadAllText(plainFile));
     }
 
-    [Fact]
-    public void Failing_saves_are_reported_once_keep_the_values_and_recover_when_the_folder_is_writable_again()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Failing_saves_are_reported_once_keep_the_values_and_recover_when_the_folder_is_writable_again(bool writeBehind)
     {
         using var dir = new TempFolder();
         var log = new List<string>();
-        var store = FilePreferences.Open(dir.Path, log.Add);
+        using var store = FilePreferences.Open(dir.Path, FilePreferences.FileName, log.Add, writeBehind);
         // A folder, not empty, where the file must go makes every save fail.
         var blocker = dir.File(FilePreferences.FileName);
         Directory.CreateDirectory(Path.Combine(blocker, "inside"));
 
         store.SetInt("totalgold", 150);
-        store.Save();
-        store.Save();
-        store.Save();
+        for (var i = 0; i < 3; i++)
+        {
+            store.Save();
+            Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        }
         Assert.Single(log);
+        Assert.Contains("cannot save", log[0]);
         Assert.Equal(150, store.GetInt("totalgold"));
         Assert.False(File.Exists(store.FilePath));
         Assert.Single(Directory.GetFileSystemEntries(dir.Path)); // no temporary file left behind
 
         Directory.Delete(blocker, recursive: true);
         store.Save();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
         Assert.Equal(150, FilePreferences.Open(dir.Path).GetInt("totalgold"));
         Assert.Single(log);
+    }
+
+    [Fact]
+    public void Saves_written_behind_keep_the_newest_values_the_last_is_on_disk_once_disposed_and_the_caller_allocates_nothing()
+    {
+        using var dir = new TempFolder();
+        var log = new List<string>();
+        var store = FilePreferences.Open(dir.Path, FilePreferences.FileName, log.Add, writeBehind: true);
+        store.SetInt("gamelevel", 1);
+        store.Save();
+        Assert.True(store.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, FilePreferences.Open(dir.Path).GetInt("gamelevel"));
+
+        // Saves in quick succession, as a level's coins and its level would be: the calling thread only hands them over.
+        long bytes = 0;
+        for (var level = 2; level <= 40; level++)
+        {
+            store.SetInt("gamelevel", level);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            store.Save();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, bytes);
+        store.SetInt("totalgold", 999);
+        store.Save();
+        store.Dispose();
+
+        var reread = FilePreferences.Open(dir.Path);
+        Assert.Equal((40, 999), (reread.GetInt("gamelevel"), reread.GetInt("totalgold")));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Path)); // no temporary file left behind
+        Assert.Empty(log);
+
+        // After it is disposed a save is written at once, on the caller's thread.
+        store.SetInt("gamelevel", 41);
+        store.Save();
+        Assert.Equal(41, FilePreferences.Open(dir.Path).GetInt("gamelevel"));
     }
 
     [Fact]
