@@ -11,6 +11,7 @@ using TwinStrikers.WindowProbe;
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
+//              [--report-start]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -25,6 +26,7 @@ var fps = 0;
 var taps = new List<(int Frame, string Key)>();
 var resizes = new List<(int Frame, int W, int H)>();
 PlayReport? report = null;
+var reportStart = false;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -48,6 +50,7 @@ for (var i = 0; i < args.Length; i++)
         case "--show-ad": showAd = true; break;
         case "--msaa": msaa = true; break;
         case "--report-play": report = new PlayReport(); break;
+        case "--report-start": reportStart = true; break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--resize-at":
@@ -77,6 +80,10 @@ var options = new PlayOptions
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
 if (session == null) return 1;
+// The runtime's table of casts as play finds it: entries it has room for (six ints each, one entry's room its own).
+if (reportStart && typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?
+        .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] castTable)
+    Console.WriteLine($"cast table: {castTable.Length / 6 - 1} entries");
 if (particles) session.Particles.Extra = DemoParticles;
 if (fps > 0) session.Engine.App.targetFrameRate = fps;
 if (showAd) session.Engine.Ads.Initialize("probe", testMode: true);
@@ -103,6 +110,7 @@ while (true)
     report?.After(session.Engine, session.FramesDrawn);
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
+if (reportStart) Console.WriteLine($"font sizes made: {session.FontSizesMade}");
 return 0;
 
 // A fountain of sparks over the red cube and a ribbon curling round the ball, for looking at the particle drawing.

@@ -137,6 +137,8 @@ public sealed class WindowSession : IDisposable
         new Thread(static () => NativeBinding.BindAll(typeof(Raylib), typeof(Rlgl))) { IsBackground = true, Name = "native binding", Priority = ThreadPriority.BelowNormal }.Start();
         var building = new BackgroundWork<StartedEngine>("engine set-up", () =>
         {
+            // Before play, so that play never grows the runtime's table of casts (a few milliseconds).
+            CastCacheWarmup.Run();
             var started = StartEngine(asked, dataDir, early);
             // The scenes and the game's pictures are registered here too (nothing in that needs the window or logs),
             // and the UI's pictures painted, so the first frame only uploads them.
@@ -433,6 +435,9 @@ public sealed class WindowSession : IDisposable
         if (Raylib.IsImageValid(image)) Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }
+
+    /// <summary>Sizes of the UI's font made so far (all of them a few frames after the start).</summary>
+    internal int FontSizesMade => fonts.FacesMade;
 
     /// <summary>Whether the settings card is open.</summary>
     public bool SettingsOpen => settingsOpen;

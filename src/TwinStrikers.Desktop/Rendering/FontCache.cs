@@ -43,8 +43,26 @@ internal sealed class FontCache : IDisposable
     /// <summary>Whether <paramref name="text"/>'s outline can come from <paramref name="face"/>'s outline atlas this frame.</summary>
     public bool PrepareOutline(FontFace face, string text) => face.PrepareOutline(text, ref outlineBudget);
 
-    /// <summary>A new frame: a new budget for painting outlines.</summary>
-    public void NextFrame() => outlineBudget = OutlinePixelsPerFrame;
+    /// <summary>
+    /// A new frame: a new budget for painting outlines. From the third frame shown (the loading screen) the sizes not
+    /// yet asked for are made, one a frame, so that none is first made in play: the level's banner, the first text of
+    /// its size, cost 90 KB and a millisecond or two the moment it showed.
+    /// </summary>
+    public void NextFrame()
+    {
+        outlineBudget = OutlinePixelsPerFrame;
+        if (path == null || warmed >= Sizes.Length || ++framesShown < WarmFromFrame) return;
+        faces[warmed] ??= Load(Sizes[warmed]);
+        warmed++;
+    }
+
+    // The first frames are the start's: making faces waits for the third.
+    private const int WarmFromFrame = 3;
+    private int framesShown;
+    private int warmed;
+
+    /// <summary>Sizes made so far, asked for or made ahead (the built-in font counts for none).</summary>
+    public int FacesMade => faces.Count(f => f != null);
 
     /// <summary>The face to draw text of <paramref name="pixels"/> pixels with.</summary>
     public FontFace Get(float pixels)

@@ -31,6 +31,10 @@ internal sealed class UiParticleDrawer : IDisposable
                 px[i + 3] = (byte)(255 * a * a);
             }
         glow = TextureCache.Upload(px, GlowSize, GlowSize, mipmaps: false);
+        // The additive mode is set once now: the runtime binds a native call at its first use, which would otherwise
+        // be in the middle of play, when the coins' sparkle first shows (a small allocation then).
+        Rlgl.SetBlendMode(BlendMode.Additive);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
     public void Draw(ParticleSystem ps, Matrix3x2 localToPixel, SpriteLibrary sprites)

@@ -1,0 +1,25 @@
+namespace TwinStrikers.Desktop.App;
+
+/// <summary>
+/// Fills the runtime's cache of type casts at the start, on the set-up worker. The runtime remembers whether one
+/// type casts to another in a table it doubles when a part of it is full, up to a fixed largest size; in play, new
+/// pairs (a component looked up by a type it was never asked for before) now and then make it double, a 24 KB
+/// allocation in the middle of a frame. Asked a few thousand different pairs first, the table is at its largest before
+/// play and is never made again: when full, new pairs take the place of old ones.
+/// </summary>
+internal static class CastCacheWarmup
+{
+    /// <summary>Pairs of types asked about: more than the table's largest size (4096 pairs) needs to grow to it.</summary>
+    public const int Pairs = 12_000;
+
+    /// <summary>Asks whether each of many types casts to each of many others; returns how many pairs were asked.</summary>
+    public static int Run()
+    {
+        var types = typeof(TwinStrikers.Engine.Core.GameEngine).Assembly.GetTypes();
+        var asked = 0;
+        for (var i = 0; i < types.Length && asked < Pairs; i++)
+            for (var j = 0; j < types.Length && asked < Pairs; j++, asked++)
+                types[j].IsAssignableFrom(types[i]);
+        return asked;
+    }
+}
