@@ -27,6 +27,8 @@ public sealed class WindowSession : IDisposable
     private readonly SoundOutput sound;
     private readonly Dictionary<int, List<string>> screenshots = new();
     private readonly AutoplayBot? bot;
+    // The scenes the play rehearsal plays, until it has been started.
+    private Action<GameEngine>? rehearsal;
     private readonly Action<Engine.Input.Key> botKey;
     private readonly Action<System.Numerics.Vector2> botClick;
     private Engine.Input.InputFrame botInput;
@@ -188,7 +190,7 @@ public sealed class WindowSession : IDisposable
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         recording?.Size(engine.Screen.width, engine.Screen.height);
-        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered };
+        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes };
         session.ApplyVolume();
         if (replay != null)
         {
@@ -414,6 +416,12 @@ public sealed class WindowSession : IDisposable
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
         FirstFrameShown ??= DateTime.UtcNow;
+        if (rehearsal is { } scenes)
+        {
+            // Once the first frame is up: a level played through on the side, so that the player's first one finds its code ready.
+            rehearsal = null;
+            PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
+        }
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();
