@@ -23,15 +23,18 @@ internal static class PlayRehearsal
     /// <summary>Starts the rehearsal on a background thread of low priority.</summary>
     public static Thread Start(int width, int height, Action<GameEngine> registerScenes)
     {
-        var thread = new Thread(() => Run(width, height, registerScenes, Budget)) { IsBackground = true, Name = "play rehearsal", Priority = ThreadPriority.BelowNormal };
+        var thread = new Thread(() => Run(width, height, registerScenes, Frames, Budget)) { IsBackground = true, Name = "play rehearsal", Priority = ThreadPriority.BelowNormal };
         thread.Start();
         return thread;
     }
 
-    /// <summary>Plays the rehearsal on this thread for at most <paramref name="budget"/>; the frames played and the scene loads seen.</summary>
-    public static (int Frames, int Loads) Run(int width, int height, Action<GameEngine> registerScenes, TimeSpan budget)
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames of the rehearsal on this thread, for at most <paramref name="budget"/>
+    /// (the start rehearses its first frame this way on the set-up worker); the frames played and the scene loads seen.
+    /// </summary>
+    public static (int Frames, int Loads) Run(int width, int height, Action<GameEngine> registerScenes, int frames, TimeSpan budget)
     {
-        var frames = 0;
+        var played = 0;
         var loads = 0;
         try
         {
@@ -52,7 +55,7 @@ internal static class PlayRehearsal
             Action<Engine.Input.Key> press = host.PressKey;
             Action<System.Numerics.Vector2> click = host.Click;
             var until = DateTime.UtcNow + budget;
-            for (; frames < Frames && DateTime.UtcNow < until; frames++)
+            for (; played < frames && DateTime.UtcNow < until; played++)
             {
                 bot.Act(press, click);
                 host.Step();
@@ -62,6 +65,6 @@ internal static class PlayRehearsal
         {
             // Only a rehearsal: whatever went wrong in it, the real game goes on.
         }
-        return (frames, loads);
+        return (played, loads);
     }
 }

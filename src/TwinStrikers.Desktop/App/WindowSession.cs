@@ -146,7 +146,9 @@ public sealed class WindowSession : IDisposable
             // and the UI's pictures painted, so the first frame only uploads them.
             registerScenes(started.Engine);
             started.Engine.Looks.PaintSprites();
-            Rehearse(asked, registerScenes);
+            // The first frame rehearsed while the window opens, so that the code the real engine runs next is compiled by
+            // then; whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
+            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget);
             // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
             var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
             return started with
@@ -257,32 +259,6 @@ public sealed class WindowSession : IDisposable
         public Image? Icon { get; init; }
         public string IconPath { get; init; } = "";
         public GlfwEventTap.Setters? Input { get; init; }
-    }
-
-    // A throwaway engine of the same size starts the first scene and plays its first frame while the window opens, so
-    // that the code the real engine runs next is loaded and compiled by then. It shares nothing with the real engine
-    // (no files, no sinks); whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
-    private static void Rehearse(PlayOptions options, Action<GameEngine> registerScenes)
-    {
-        try
-        {
-            var e = new GameEngine(new EngineOptions
-            {
-                Seed = 1,
-                ScreenWidth = Math.Max(1, options.Width),
-                ScreenHeight = Math.Max(1, options.Height),
-                Platform = AppInfo.CurrentDesktop(),
-            });
-            e.Log.KeepLines = false;
-            registerScenes(e);
-            e.Start(0);
-            e.Tick(1f / 60f);
-            e.RunGui();
-        }
-        catch (Exception)
-        {
-            // Only a rehearsal.
-        }
     }
 
     /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>

@@ -97,16 +97,21 @@ public sealed class FilePreferences : IPreferences, IDisposable
         var bytes = Serialize();
         if (writer != null)
         {
-            ReportWriterFailures();
+            ReportWriterOutcomes();
             if (writer.Submit(bytes.WrittenSpan)) return;
         }
-        var failure = WriteFile(bytes.WrittenMemory);
+        Report(WriteFile(bytes.WrittenMemory));
+    }
+
+    // How a write went: null when it worked, else the line to log. One line per run of failures: a full disk must not
+    // flood the log at every save point.
+    private void Report(string? failure)
+    {
         if (failure == null)
         {
             saveFailureReported = false;
             return;
         }
-        // One line per run of failures: a full disk must not flood the log at every save point.
         if (saveFailureReported) return;
         saveFailureReported = true;
         Write(failure);
@@ -116,7 +121,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
     public bool Flush(TimeSpan timeout)
     {
         var flushed = writer?.Flush(timeout) ?? true;
-        ReportWriterFailures();
+        ReportWriterOutcomes();
         return flushed;
     }
 
@@ -125,17 +130,17 @@ public sealed class FilePreferences : IPreferences, IDisposable
     {
         if (writer == null || writer.Stopped) return;
         if (!writer.Stop(TimeSpan.FromSeconds(5))) Write($"preferences: the last save to '{FilePath}' did not finish in time; the file holds the one before it");
-        ReportWriterFailures();
+        ReportWriterOutcomes();
     }
 
-    private readonly List<string> writerFailures = new();
+    private readonly List<string?> writerOutcomes = new();
 
-    private void ReportWriterFailures()
+    private void ReportWriterOutcomes()
     {
         if (writer == null) return;
-        writer.TakeFailures(writerFailures);
-        foreach (var line in writerFailures) Write(line);
-        writerFailures.Clear();
+        writer.TakeOutcomes(writerOutcomes);
+        foreach (var outcome in writerOutcomes) Report(outcome);
+        writerOutcomes.Clear();
     }
 
     // The file work of a save: returns the line to report when it failed, or null. Any thread.

@@ -4,22 +4,22 @@ namespace TwinStrikers.Engine.Storage;
 /// Writes a store's bytes to disk on a thread of its own, so that a save in the middle of play (the coins of a
 /// level) neither waits for the disk (the flush to it can take tens of milliseconds) nor makes garbage on the play
 /// thread. <see cref="Submit"/> copies the bytes into a buffer kept from save to save and returns; a later submit
-/// before the writer got to an earlier one replaces it, as only the newest values matter. A failure is kept for the
-/// owner to report from its own thread (<see cref="TakeFailures"/>): one message per run of failures.
+/// before the writer got to an earlier one replaces it, as only the newest values matter. How the writes went is kept
+/// for the owner to report from its own thread (<see cref="TakeOutcomes"/>).
 /// </summary>
 internal sealed class SaveWriter : IDisposable
 {
     private readonly Func<ReadOnlyMemory<byte>, string?> write;
     private readonly object gate = new();
     private readonly Thread thread;
-    private readonly List<string> failures = new();
+    // Null for a write that worked, else why it failed; a run of one kind is kept as its first, which is all a report needs.
+    private readonly List<string?> outcomes = new();
     private byte[] pending = new byte[4096];
     private int pendingLength;
     private byte[] writing = new byte[4096];
     private long asked;
     private long taken;
     private long done;
-    private bool failing;
     private bool stopping;
 
     /// <param name="name">The thread's name.</param>
@@ -69,14 +69,14 @@ internal sealed class SaveWriter : IDisposable
         return true;
     }
 
-    /// <summary>Moves the failure messages kept so far into <paramref name="into"/>.</summary>
-    public void TakeFailures(List<string> into)
+    /// <summary>Moves how the writes since the last call went into <paramref name="into"/>, in order: null for one that worked, else why it failed.</summary>
+    public void TakeOutcomes(List<string?> into)
     {
         lock (gate)
         {
-            if (failures.Count == 0) return;
-            into.AddRange(failures);
-            failures.Clear();
+            if (outcomes.Count == 0) return;
+            into.AddRange(outcomes);
+            outcomes.Clear();
         }
     }
 
@@ -127,8 +127,7 @@ internal sealed class SaveWriter : IDisposable
             }
             lock (gate)
             {
-                if (failure != null && !failing) failures.Add(failure);
-                failing = failure != null;
+                if (outcomes.Count == 0 || (outcomes[^1] == null) != (failure == null)) outcomes.Add(failure);
                 done = taken;
                 Monitor.PulseAll(gate);
             }
