@@ -5,7 +5,8 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Startup;
 
 /// <summary>
-/// Reloads the active scene when Escape goes down: in the game scene, the same level starts over. Once the level is
+/// Reloads the active scene when Escape goes down: in the game scene, the same level starts over; an open shop is
+/// closed instead. Once the level is
 /// won (a goal, from the result on) Escape does nothing: a reload there would throw the unclaimed coins and the level
 /// away, and desktop players press Escape out of habit to close things. The claim then moves on to the next level.
 /// </summary>
@@ -22,6 +23,11 @@ public class Restart : Script
     public override void EveryFrame()
     {
         if (!Engine.Input.GetKeyDown(Key.Escape) || HoldsAWin(gamecontroller)) return;
+        if (gamecontroller is { ShopOpen: true } gc)
+        {
+            gc.CloseHairstyleMenu();
+            return;
+        }
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveName);
     }
 }
