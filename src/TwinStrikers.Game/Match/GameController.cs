@@ -268,6 +268,7 @@ public partial class GameController : Script
         if (!prefs.HasKey("hairstyle")) prefs.SetInt("hairstyle", 0);
         hairstyle = prefs.GetInt("hairstyle");
         prefs.Save();
+        levelAnalytics = new Progress.LocalLevelAnalytics(Engine.Analytics);
     }
 
     /// <summary>Wires the scene up, draws the goal side and shows the tap-to-play screen.</summary>
