@@ -6,7 +6,6 @@ using TwinStrikers.Engine.Storage;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
 using InputState = TwinStrikers.Engine.Input.InputState;
-using Key = TwinStrikers.Engine.Input.Key;
 
 namespace TwinStrikers.Engine.Core;
 
@@ -192,17 +191,17 @@ public sealed class GameEngine
             Log.Write(paused ? "paused" : "resumed");
     }
 
+    /// <summary>The game's rule for which input pauses and resumes play; null: no input pauses.</summary>
+    public IPausePolicy? PausePolicy { get; set; }
+
     /// <summary>
-    /// Runs one frame of <paramref name="frameSeconds"/> real seconds. A press of <see cref="Key.P"/> in the queued
-    /// input pauses or resumes for the player, and so does <see cref="Key.Start"/> when no main button is on screen;
-    /// a frame on hold (that one included) runs nothing and drops its input.
+    /// Runs one frame of <paramref name="frameSeconds"/> real seconds. Queued input that <see cref="PausePolicy"/>
+    /// says pauses or resumes does so for the player; a frame on hold (that one included) runs nothing and drops its input.
     /// </summary>
     public void Tick(float frameSeconds)
     {
         // 0. On hold: no game time, no frame count, and nothing the player pressed meanwhile reaches the game.
-        // A gamepad's Start pauses too, where it has no main button to press (during play), and always resumes.
-        var start = Input.PendingKey(Key.Start) && ((PausedBy & PauseReasons.Player) != 0 || Ui.MainButton() == null);
-        if (Input.PendingKey(Key.P) || start)
+        if (PausePolicy != null && PausePolicy.Toggles(this, Input.Pending))
         {
             var resume = (PausedBy & PauseReasons.Player) != 0;
             SetPaused(PauseReasons.Player, !resume);

@@ -39,8 +39,6 @@ public sealed class InputState
     /// <summary>The input queued for the next frame, as the engine will receive it.</summary>
     public InputFrame Pending => next;
 
-    internal bool PendingKey(Key key) => next.IsKeyDown(key);
-
     /// <summary>Drops the queued presses (a frame on hold); the pointer stays where it is.</summary>
     internal void DiscardPending()
     {

@@ -3,10 +3,10 @@ using System.Text.Json;
 namespace TwinStrikers.Engine.Services;
 
 /// <summary>
-/// Our own analytics provider for both services: each event is one JSON line appended to a file
+/// Our own analytics provider for the social service and the game's own events: each event is one JSON line appended to a file
 /// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network.
 /// </summary>
-public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
+public sealed class LocalAnalytics : ISocialAnalytics
 {
     private readonly string? path;
     private readonly Action<string>? log;
@@ -45,8 +45,8 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     /// <inheritdoc />
     public void ActivateApp() => Append(Line("activate_app", null, DateTime.UtcNow));
 
-    /// <inheritdoc />
-    public void LevelComplete(int levelIndex) => Append(Line("level_complete", levelIndex, DateTime.UtcNow));
+    /// <summary>Records one event of the game's own, with the level it concerns when there is one.</summary>
+    public void Record(string name, int? level = null) => Append(Line(name, level, DateTime.UtcNow));
 
     /// <summary>
     /// One event's line: <c>{"event":…,"level":…,"time":…}</c>, the level only for a level's event. Written by hand:

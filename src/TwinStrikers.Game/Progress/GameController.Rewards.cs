@@ -138,6 +138,9 @@ public partial class GameController
 
     private static readonly Action<GameController> EndLevel = static gc => gc.AdvanceLevel();
 
+    // Made with the controller, so the level's end allocates nothing for it.
+    private Progress.ILevelAnalytics? levelAnalytics;
+
     private void AdvanceLevel()
     {
         gamelevel = Progress.ProgressLimits.NextLevel(gamelevel);
@@ -152,7 +155,7 @@ public partial class GameController
             record.spawn_z_positions.Clear();
             record.saved_enemy_pack_no.Clear();
         }
-        Engine.Analytics.LevelComplete(gamelevel);
+        levelAnalytics?.LevelComplete(gamelevel);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveName);
     }
 

@@ -45,6 +45,7 @@ internal static class TapToPlayBuilder
         // The level start slides this 500 units left, off the screen's edge.
         var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, GameLooks.Button);
         shopOpen.gameObject.AddComponent<UiButton>().AddListener(gc.OpenHairstyleMenu);
+        shopOpen.gameObject.AddComponent<ShopButtonLook>().gamecontroller = gc;
         shopOpen.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, shopOpen.gameObject, "hairstylemenu_open_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "SHOP", 80f);
         Portrait(engine, shopOpen.gameObject, "hairstylemenu_open_icon", new Vector2(0f, 40f), 150f);
