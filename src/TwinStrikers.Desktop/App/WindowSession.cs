@@ -247,9 +247,14 @@ public sealed class WindowSession : IDisposable
             CardSeconds = ((LocalAdvertising)engine.Ads).CardSeconds,
             Settings = settings,
             Prefs = engine.Prefs.Snapshot(),
-        }, early.Add);
-        if (recording != null) engine.Log.AddSink(recording.LogLine);
-        if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
+        }, early.Add, options.RecordOverwrite);
+        if (recording != null)
+        {
+            engine.Log.AddSink(recording.LogLine);
+            recording.Failed = engine.Log.Write;
+        }
+        var logFile = LogFile.Open(Path.Combine(dataDir, "twinstrikers.log"), early.Add, engine.Log.Write);
+        if (logFile != null) engine.Log.AddSink(logFile.Write);
         foreach (var line in early) engine.Log.Write(line);
         return new StartedEngine(engine, recording);
     }
