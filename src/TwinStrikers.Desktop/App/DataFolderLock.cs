@@ -32,7 +32,10 @@ internal sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            // Never deleted: removing it while another process opens it would let two games hold two different files.
+            // A link in its place is never followed (the lock must not create or open a file outside the folder): it
+            // goes, and the folder's own file is made.
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+            // Never deleted otherwise: removing it while another process opens it would let two games hold two different files.
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1, FileOptions.None));
         }
         catch (IOException e) when (IsHeldElsewhere(e))

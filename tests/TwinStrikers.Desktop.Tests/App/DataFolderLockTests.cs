@@ -39,6 +39,21 @@ public sealed class DataFolderLockTests
     }
 
     [Fact]
+    public void A_link_in_the_lock_file_s_place_is_not_followed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        using var outside = new TempFolder();
+        var target = outside.File("elsewhere");
+        File.CreateSymbolicLink(folder.File(DataFolderLock.FileName), target);
+
+        using var taken = DataFolderLock.Take(folder.Path, out _);
+        Assert.True(taken?.Held);
+        Assert.False(File.Exists(target), "the lock made a file outside the data folder");
+        Assert.Null(new FileInfo(folder.File(DataFolderLock.FileName)).LinkTarget);
+    }
+
+    [Fact]
     public void A_second_game_on_a_folder_a_running_game_plays_refuses_and_a_killed_game_leaves_no_lock()
     {
         using var folder = new TempFolder();
