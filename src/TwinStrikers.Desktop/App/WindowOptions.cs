@@ -75,6 +75,13 @@ internal sealed class WindowOptions
         set => store.SetInt("muted", value ? 1 : 0);
     }
 
+    /// <summary>The world's render scale: 0 for automatic (the default), else 100, 75 or 50 percent.</summary>
+    public int RenderScale
+    {
+        get => store.GetInt("render_scale");
+        set => store.SetInt("render_scale", value);
+    }
+
     /// <summary>Writes the file (temporary file, flush, rename).</summary>
     public void Save() => store.Save();
 }
