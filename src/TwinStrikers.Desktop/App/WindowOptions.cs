@@ -98,6 +98,13 @@ internal sealed class WindowOptions : IPlayerOptions
         store.Save();
     }
 
+    /// <summary>The world's render scale: 0 for automatic (the default), else 100, 75 or 50 percent.</summary>
+    public int RenderScale
+    {
+        get => store.GetInt("render_scale");
+        set => store.SetInt("render_scale", value);
+    }
+
     /// <summary>Writes the file (temporary file, flush, rename).</summary>
     public void Save() => store.Save();
 }

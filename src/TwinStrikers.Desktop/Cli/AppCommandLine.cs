@@ -83,7 +83,7 @@ internal static class AppCommandLine
                 output.WriteLine($"data folder: {scratch.Path} (temporary, deleted at exit)");
                 output.Flush();
             }
-            return Simulation.Run(new SimulateOptions
+            var code = Simulation.Run(new SimulateOptions
             {
                 Frames = r.GetValue(frames),
                 FrameSeconds = r.GetValue(dt) ?? 1f / 60f,
@@ -95,7 +95,9 @@ internal static class AppCommandLine
                 Watch = r.GetValue(watch) ?? WatchList.Empty,
                 Autoplay = r.GetValue(autoplay),
                 Ads = r.GetValue(ads) ?? AdsMode.Ready,
+                Stop = scratch?.Stopping ?? default,
             }, output);
+            return scratch?.SignalExitCode ?? code;
         });
         return command;
     }
@@ -171,5 +173,6 @@ internal static class AppCommandLine
     internal static Option<AdsMode?> AdsOption() =>
         new("--ads") { Description = "Advert behaviour (default ready).", HelpName = "ready|none|fail|skip", CustomParser = r => OptionParsers.Ads(r) };
 
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+    // A message may quote a file of input events: no control character of it reaches the terminal.
+    private static string OneLine(string message) => TerminalText.Escape(message.ReplaceLineEndings(" ").Trim());
 }

@@ -4,14 +4,17 @@ namespace TwinStrikers.Engine.Services;
 
 /// <summary>
 /// Our own analytics provider for the social service and the game's own events: each event is one JSON line appended to a file
-/// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network.
+/// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network. A file that cannot be
+/// written (a full disk) is one log line; events are then kept in memory. Disposing closes the file, so that its folder
+/// can be deleted (Windows refuses while it is open).
 /// </summary>
-public sealed class LocalAnalytics : ISocialAnalytics
+public sealed class LocalAnalytics : ISocialAnalytics, IDisposable
 {
     private readonly string? path;
     private readonly Action<string>? log;
     private Action? pendingInit;
     private bool fileFailed;
+    private bool closed;
     private StreamWriter? file;
 
     /// <summary>Creates a provider writing to <paramref name="filePath"/> (null: memory only).</summary>
@@ -69,7 +72,7 @@ public sealed class LocalAnalytics : ISocialAnalytics
     private void Append(string line)
     {
         Events.Add(line);
-        if (path == null || fileFailed) return;
+        if (path == null || fileFailed || closed) return;
         try
         {
             if (file == null)
@@ -80,6 +83,7 @@ public sealed class LocalAnalytics : ISocialAnalytics
                     Fail(reason);
                     return;
                 }
+                if (reason.Length > 0) log?.Invoke($"analytics file '{path}': {reason}");
                 file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
             }
             file.WriteLine(line);
@@ -93,6 +97,26 @@ public sealed class LocalAnalytics : ISocialAnalytics
     private void Fail(string reason)
     {
         fileFailed = true;
+        CloseFile();
         log?.Invoke($"analytics file '{path}' cannot be written ({reason}); events are kept in memory");
+    }
+
+    /// <summary>Closes the file; later events are kept in memory only.</summary>
+    public void Dispose()
+    {
+        closed = true;
+        CloseFile();
+    }
+
+    private void CloseFile()
+    {
+        if (file == null) return;
+        var open = file;
+        file = null;
+        try { open.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The line that could not be written is lost either way; the file is closed.
+        }
     }
 }
