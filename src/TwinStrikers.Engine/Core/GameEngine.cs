@@ -31,6 +31,7 @@ public sealed partial class GameEngine
         if (Ads is LocalAdvertising { Log: null } localAds) localAds.Log = Log.Write;
         Analytics = options.Analytics ?? new LocalAnalytics();
         Settings = options.Settings ?? new GameSettings();
+        PlayerOptions = options.PlayerOptions ?? new InMemoryPlayerOptions();
         Scenes = new SceneManager();
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
@@ -60,6 +61,8 @@ public sealed partial class GameEngine
     public LocalAnalytics Analytics { get; }
     /// <summary>Configuration values.</summary>
     public GameSettings Settings { get; }
+    /// <summary>The player's own choices the host keeps apart from the progress (hints learnt, the frame-time readout).</summary>
+    public IPlayerOptions PlayerOptions { get; }
     /// <summary>Scenes by build index and name.</summary>
     public SceneManager Scenes { get; }
     /// <summary>Timed routines.</summary>
