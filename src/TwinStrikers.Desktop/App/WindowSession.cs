@@ -3,6 +3,7 @@ using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Services;
@@ -143,7 +144,7 @@ public sealed class WindowSession : IDisposable
         {
             // Before play, so that play never grows the runtime's table of casts (a few milliseconds).
             CastCacheWarmup.Run();
-            var started = StartEngine(asked, dataDir, early);
+            var started = StartEngine(asked, dataDir, early, remembered);
             // The scenes and the game's pictures are registered here too (nothing in that needs the window or logs),
             // and the UI's pictures painted, so the first frame only uploads them.
             registerScenes(started.Engine);
@@ -219,7 +220,7 @@ public sealed class WindowSession : IDisposable
 
     // The engine with its services, log sinks and recording, as the window's session starts it; the early lines
     // (those from before the engine) go to its log first.
-    private static StartedEngine StartEngine(PlayOptions options, string dataDir, List<string> early)
+    private static StartedEngine StartEngine(PlayOptions options, string dataDir, List<string> early, WindowOptions? remembered)
     {
         var settings = GameSettings.Load(dataDir, out var settingsProblem);
         if (settingsProblem != null) early.Add(settingsProblem);
@@ -240,6 +241,7 @@ public sealed class WindowSession : IDisposable
             Analytics = analytics,
             Platform = AppInfo.CurrentDesktop(),
             Settings = settings,
+            PlayerOptions = remembered,
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
@@ -317,6 +319,7 @@ public sealed class WindowSession : IDisposable
         var frameInput = input.Read(keepPointer: card != null || settingsOpen, out var pressed, out var pointer);
         if (input.Window.Mute) ToggleMute();
         if (input.Window.Fullscreen) ToggleFullscreen();
+        if (input.Window.FrameTime && remembered != null) remembered.FrameTimeShown = !remembered.FrameTimeShown;
         if (settingsOpen)
         {
             // The card keeps every press: nothing reaches the game behind it.
@@ -396,7 +399,7 @@ public sealed class WindowSession : IDisposable
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
         if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
-        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption);
+        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
@@ -464,6 +467,7 @@ public sealed class WindowSession : IDisposable
             case SettingsPanel.Control.VolumeUp: remembered.Volume += 10; break;
             case SettingsPanel.Control.Sound: ToggleMute(); return;
             case SettingsPanel.Control.Fullscreen: ToggleFullscreen(); return;
+            case SettingsPanel.Control.FrameTime: remembered.FrameTimeShown = !remembered.FrameTimeShown; return;
             case SettingsPanel.Control.RenderScale:
                 renderScale.Setting = RenderScale.Next(renderScale.Setting);
                 remembered.RenderScale = renderScale.Setting;
