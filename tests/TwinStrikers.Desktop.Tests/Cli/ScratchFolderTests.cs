@@ -11,7 +11,7 @@ public class ScratchFolderTests
     [InlineData("simulate", 2)]
     [InlineData("simulate", 1)]
     [InlineData("monkey", 15)]
-    public void A_signalled_run_stops_between_frames_deletes_its_folder_and_exits_as_the_signal_asks(string command, int signal)
+    public async Task A_signalled_run_stops_between_frames_deletes_its_folder_and_exits_as_the_signal_asks(string command, int signal)
     {
         if (OperatingSystem.IsWindows()) return;
         var random = new Random(signal * 31 + command.Length);
@@ -30,14 +30,14 @@ public class ScratchFolderTests
             var rest = child.StandardOutput.ReadToEndAsync();
             var errors = child.StandardError.ReadToEndAsync();
             // Somewhere in play, saves included: the bot finishes a level every few hundred frames.
-            Thread.Sleep(300 + random.Next(700));
+            await Task.Delay(300 + random.Next(700));
             Assert.Equal(0, Mono.Unix.Native.Syscall.kill(child.Id, (Mono.Unix.Native.Signum)signal));
-            Assert.True(child.WaitForExit(30_000), "the run did not end after the signal");
+            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
 
             Assert.Equal(128 + signal, child.ExitCode);
             Assert.False(Directory.Exists(folder), $"round {round}: left {string.Join(", ", Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : [])}");
-            Assert.Equal("", errors.Result);
-            Assert.DoesNotContain("prefs: ", rest.Result, StringComparison.Ordinal);
+            Assert.Equal("", await errors);
+            Assert.DoesNotContain("prefs: ", await rest, StringComparison.Ordinal);
         }
     }
 }
