@@ -186,6 +186,7 @@ public sealed class WindowSession : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        XErrors.Install();
         SetIcon(started.Icon, started.IconPath, engine.Log.Write);
         if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
         // Where the window was last time, unless that is off every monitor now (one unplugged since): then centred.
@@ -287,6 +288,11 @@ public sealed class WindowSession : IDisposable
     /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>
     public bool Step()
     {
+        if (XErrors.WindowGone && !closeAsked)
+        {
+            closeAsked = true;
+            Engine.Log.Write("window: closed from outside; quitting");
+        }
         if (disposed || closeAsked || Raylib.WindowShouldClose()) return false;
         if (playback != null) return StepPlayback();
         var e = Engine;
@@ -571,7 +577,9 @@ public sealed class WindowSession : IDisposable
         // Its saves are written behind play: the last one is on disk once it is disposed.
         (Engine.Prefs as IDisposable)?.Dispose();
         recording?.Dispose();
-        SaveOptions();
+        // A window destroyed from outside has no size or place to remember: the options keep what they had.
+        if (XErrors.WindowGone) remembered?.Save();
+        else SaveOptions();
         input.Dispose();
         sound.Dispose();
         ui.Dispose();
