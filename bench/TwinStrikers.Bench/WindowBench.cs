@@ -247,6 +247,7 @@ public static class WindowBench
             using var session = WindowSession.Open(options, GameScenes.Register, Console.Error);
             if (session == null) return 1;
             session.FixedFrameSeconds = 1f / 60f;
+            if (scale != "default") session.RenderScaleSetting = scale == "auto" ? 0 : Int(scale);
             var e = session.Engine;
             var loads = 0;
             e.Scenes.Loaded += (_, _) => loads++;
@@ -300,6 +301,7 @@ public static class WindowBench
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(inv, $"result load x {l.Ms:0.0000} {l.Bytes} {l.AfterMs:0.0000} {l.AfterBytes}"));
             Console.WriteLine(string.Create(inv, $"result memory {PeakMegabytes():0.0}"));
+            Console.WriteLine($"result scale {(session.RenderScaleSetting == 0 ? "auto:" : "")}{session.RenderScaleInUse}%");
             return 0;
         }
         finally

@@ -12,12 +12,7 @@ public sealed class InputState
     private InputFrame current;
 
     /// <summary>Queues input for the next frame (presses accumulate until that frame starts).</summary>
-    public void Queue(InputFrame frame)
-    {
-        next.PressKeys(frame);
-        if (frame.PointerPressed) next.Press(frame.PointerPosition);
-        else if (!next.PointerPressed) next.PointerPosition = frame.PointerPosition;
-    }
+    public void Queue(InputFrame frame) => next.Merge(frame);
 
     /// <summary>Whether <paramref name="key"/> went down this frame (and the UI did not take it).</summary>
     public bool GetKeyDown(Key key) => current.IsKeyDown(key);

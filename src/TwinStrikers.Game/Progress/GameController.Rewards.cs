@@ -204,6 +204,9 @@ public partial class GameController
         else if (already_rewarded_150gold == 0) button.interactable = true;
     }
 
+    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (1: 150 coins, 2: 1000 coins).</summary>
+    public static string RewardCaption(int rewardType) => rewardType == 2 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
+
     private void ShowRewarded(int rewardType)
     {
         if (ads_initializer?.GetComponent<AdsInitialize>() is not { } ads)
@@ -214,6 +217,7 @@ public partial class GameController
         }
         ads.current_reward_type = rewardType;
         Engine.Ads.Show(rewarded_id);
+        if (Engine.Ads.Showing is { Caption: null } card) card.Caption = RewardCaption(rewardType);
     }
 
     private void CreditPayout(int payout)

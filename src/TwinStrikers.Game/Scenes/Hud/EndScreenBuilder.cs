@@ -52,6 +52,11 @@ internal static class EndScreenBuilder
         Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
         gc.retry_button = retry.gameObject;
 
+        // Over everything of the tap-to-play screen, low in the middle: a rewarded video that could not be shown.
+        var notice = engine.CreateObject("advert_notice", canvas).AddComponent<Progress.AdvertNotice>();
+        notice.notice_text = Text(engine, canvas, "advert_notice_text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1150f, 160f), Progress.AdvertNotice.Text, 80f);
+        notice.notice_text.shrinkToFit = true;
+
         var burst = engine.CreateObject("coins_earned_coin_particles", canvas);
         // Scaled up 80 times when it bursts: 10 units become a cloud of 800.
         burst.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(10f, 10f));
