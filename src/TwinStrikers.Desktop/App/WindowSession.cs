@@ -44,7 +44,8 @@ public sealed class WindowSession : IDisposable
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;
     private readonly RenderScale renderScale = new();
-    private double frameBudgetMs = 1000.0 / 60;
+    // The monitor's frame in milliseconds; 0 until first needed, and again after a switch to or from full screen.
+    private double frameBudgetMs;
     private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
     private ReplayCursor? playback;
@@ -219,8 +220,6 @@ public sealed class WindowSession : IDisposable
         session.ApplyVolume();
         // A replay shows its session's pictures at full size, the same on every machine.
         session.renderScale.Setting = replay != null ? RenderScale.Steps[0] : remembered?.RenderScale ?? RenderScale.Auto;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        if (refresh >= 30) session.frameBudgetMs = 1000.0 / refresh;
         if (replay != null)
         {
             // The session's own lines, sizes and start come from the replay.
@@ -431,9 +430,14 @@ public sealed class WindowSession : IDisposable
             foreach (var p in paths) Screenshot(p);
         if (renderScale.Setting == RenderScale.Auto)
         {
-            // What the frame cost before the frame cap's wait, the pixels' filling included, sizes the next frames' world.
-            Rlgl.DrawRenderBatchActive();
-            GlFlush.Finish();
+            // What the frame cost before the frame cap's wait, the pixels' filling included, sizes the next frames' world
+            // (the start's frames are not judged: nothing to wait for, and the monitor is asked its refresh after them).
+            if (renderScale.Measuring)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Finish();
+                if (frameBudgetMs <= 0) frameBudgetMs = MonitorFrameMs();
+            }
             renderScale.Frame(Ms(t0, Stopwatch.GetTimestamp()), frameBudgetMs);
         }
         var t3 = Stopwatch.GetTimestamp();
@@ -537,6 +541,7 @@ public sealed class WindowSession : IDisposable
 
     private void ToggleFullscreen()
     {
+        frameBudgetMs = 0;
         if (!Raylib.IsWindowFullscreen())
         {
             var at = Raylib.GetWindowPosition();
@@ -571,6 +576,13 @@ public sealed class WindowSession : IDisposable
             remembered.Position = (w.X, w.Y);
         }
         remembered.Save();
+    }
+
+    // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).
+    private static double MonitorFrameMs()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 1000.0 / (refresh >= 30 ? refresh : 60);
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
