@@ -1,0 +1,84 @@
+using System.Numerics;
+using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Engine.UI;
+
+namespace TwinStrikers.Game.Tests.Presentation;
+
+public class ScoreboardClearanceTests
+{
+    public static readonly TheoryData<int, int> Windows = FollowCameraFieldOfViewTests.Windows;
+
+    // The board's face with its frame, seen through the follow camera, in canvas units (x from the left, y up from the bottom).
+    private static (Vector2 Min, Vector2 Max)? Board(GameEngine e)
+    {
+        var cam = e.Find("followcamera")!;
+        var lens = cam.GetComponent<Camera>()!;
+        var canvas = e.Find("HUD")!.GetComponent<Canvas>()!.Size;
+        var centre = e.Find("scoreboard_canvas")!.transform.position;
+        var tan = MathF.Tan(lens.fieldOfView * MathF.PI / 360f);
+        var aspect = canvas.X / canvas.Y;
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var (dx, dy) in new[] { (-7.4f, -2.9f), (7.4f, -2.9f), (-7.4f, 2.9f), (7.4f, 2.9f) })
+        {
+            var local = Vector3.Transform(centre + new Vector3(dx, dy, 0f) - cam.transform.position, Quaternion.Inverse(cam.transform.rotation));
+            if (local.Z < 0.5f) return null;
+            var p = new Vector2((1f + local.X / (local.Z * tan * aspect)) * canvas.X / 2f, (1f + local.Y / (local.Z * tan)) * canvas.Y / 2f);
+            (min, max) = (Vector2.Min(min, p), Vector2.Max(max, p));
+        }
+        return (min, max);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(GameEngine e, string name)
+    {
+        var rect = e.Find(name)!.GetComponent<UiRect>()!;
+        var m = rect.LocalToCanvas();
+        var lo = Vector2.Transform(rect.LocalMin, m);
+        var hi = Vector2.Transform(rect.LocalMin + rect.Size, m);
+        return (Vector2.Min(lo, hi), Vector2.Max(lo, hi));
+    }
+
+    private static void Clear(GameFixture f, string when)
+    {
+        if (Board(f.Engine) is not { } board) return;
+        var canvas = f.Engine.Find("HUD")!.GetComponent<Canvas>()!.Size;
+        // Only the part of the board on the screen counts.
+        board = (Vector2.Max(board.Min, Vector2.Zero), Vector2.Min(board.Max, canvas));
+        if (board.Min.X >= board.Max.X || board.Min.Y >= board.Max.Y) return;
+        foreach (var plate in new[] { "level_plate", "coin_plate" })
+        {
+            var b = Bounds(f.Engine, plate);
+            var overlap = b.Min.X < board.Max.X && board.Min.X < b.Max.X && b.Min.Y < board.Max.Y && board.Min.Y < b.Max.Y;
+            Assert.False(overlap && b.Max.Y > 0f && b.Min.Y < canvas.Y, $"{when}: {plate} {b} covers the scoreboard {board} on the {canvas} canvas");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_plate_of_the_top_bar_covers_the_scoreboard_at_the_finish_or_on_the_end_screens(int width, int height)
+    {
+        var f = GameFixture.Game(width: width, height: height);
+        f.StartPlay();
+        f.ReachFinishingPrompt();
+        f.Host.Advance(0.5f);
+        Clear(f, "waiting for the finish");
+        f.ReachShotMeter();
+        f.Host.Advance(0.6f);
+        Clear(f, "the meter");
+        f.Shoot(0f);
+        Assert.True(f.Host.RunUntil(() => GameFixture.Shown(f.Gc.coins_earned_claim_button), 400));
+        for (var i = 0; i < 60; i++)
+        {
+            f.Host.Step();
+            Clear(f, "level complete");
+        }
+
+        var g = GameFixture.Game(width: width, height: height);
+        g.MissToRetryScreen();
+        for (var i = 0; i < 120; i++)
+        {
+            g.Host.Step();
+            Clear(g, "level failed");
+        }
+    }
+}
