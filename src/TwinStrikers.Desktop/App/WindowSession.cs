@@ -30,6 +30,8 @@ public sealed class WindowSession : IDisposable
     private readonly AutoplayBot? bot;
     // The scenes the play rehearsal plays, until it has been started.
     private Action<GameEngine>? rehearsal;
+    // The play rehearsal once started: what it reports goes on the log between frames.
+    private PlayRehearsal? rehearsing;
     private readonly Action<Engine.Input.Key> botKey;
     private readonly Action<System.Numerics.Vector2> botClick;
     private Engine.Input.InputFrame botInput;
@@ -150,8 +152,8 @@ public sealed class WindowSession : IDisposable
             registerScenes(started.Engine);
             started.Engine.Looks.PaintSprites();
             // The first frame rehearsed while the window opens, so that the code the real engine runs next is compiled by
-            // then; whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
-            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget);
+            // then; whatever goes wrong in it is told on the log, and goes wrong again in the real engine.
+            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget, early.Add);
             // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
             var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
             return started with
@@ -418,8 +420,9 @@ public sealed class WindowSession : IDisposable
         {
             // Once the first frame is up: a level played through on the side, so that the player's first one finds its code ready.
             rehearsal = null;
-            PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
+            rehearsing = PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
         }
+        rehearsing?.Report(e.Log.Write);
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();
