@@ -22,8 +22,8 @@ public class TopBarPlacement : Script
     /// <summary>How far the coins move down at the finish at least, in canvas units.</summary>
     public const float CoinsDrop = 300f;
 
-    /// <summary>Half the scoreboard's face with its frame, in world units (the face is 14 by 5.2).</summary>
-    public static readonly Vector2 BoardHalfSize = new(7.4f, 2.9f);
+    /// <summary>Half the scoreboard with its casing (15 by 6.2) and a little room, in world units.</summary>
+    public static readonly Vector2 BoardHalfSize = new(7.6f, 3.2f);
 
     private const float Gap = 40f;
     private const float LevelRise = 450f;
@@ -120,10 +120,17 @@ public class TopBarPlacement : Script
             var cy = (1f - local.Y / (local.Z * tan)) * canvasSize.Y / 2f;
             (left, right, bottom) = (MathF.Min(left, cx), MathF.Max(right, cx), MathF.Max(bottom, cy));
         }
+        // The coins: the plate and the coin, which stands out of it at its left end.
         var coinLeft = canvasSize.X / 2f + coin_plate.anchoredPosition.X - coin_plate.sizeDelta.X / 2f;
         var coinRight = coinLeft + coin_plate.sizeDelta.X;
+        var coinHalfHeight = coin_plate.sizeDelta.Y / 2f;
+        if (coin_image != null)
+        {
+            coinLeft = MathF.Min(coinLeft, canvasSize.X / 2f + coin_image.anchoredPosition.X - coin_image.sizeDelta.X / 2f);
+            coinHalfHeight = MathF.Max(coinHalfHeight, coin_image.sizeDelta.Y / 2f);
+        }
         if (coinRight + Gap < left || coinLeft - Gap > right || bottom <= 0f) return 0f;
-        return MathF.Max(0f, bottom + Gap + coin_plate.sizeDelta.Y / 2f + home_y);
+        return MathF.Max(0f, bottom + Gap + coinHalfHeight + home_y);
     }
 
     private static void Rim(UiImage? rim, UiRect? plate, bool on)

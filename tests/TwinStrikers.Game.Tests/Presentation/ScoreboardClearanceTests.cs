@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Tests.Presentation;
 
@@ -9,7 +10,7 @@ public class ScoreboardClearanceTests
 {
     public static readonly TheoryData<int, int> Windows = FollowCameraFieldOfViewTests.Windows;
 
-    // The board's face with its frame, seen through the follow camera, in canvas units (x from the left, y up from the bottom).
+    // The board with its casing (15 by 6.2 world units), seen through the follow camera, in canvas units (x from the left, y up from the bottom).
     private static (Vector2 Min, Vector2 Max)? Board(GameEngine e)
     {
         var cam = e.Find("followcamera")!;
@@ -19,7 +20,7 @@ public class ScoreboardClearanceTests
         var tan = MathF.Tan(lens.fieldOfView * MathF.PI / 360f);
         var aspect = canvas.X / canvas.Y;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var (dx, dy) in new[] { (-7.4f, -2.9f), (7.4f, -2.9f), (-7.4f, 2.9f), (7.4f, 2.9f) })
+        foreach (var (dx, dy) in new[] { (-7.5f, -3.1f), (7.5f, -3.1f), (-7.5f, 3.1f), (7.5f, 3.1f) })
         {
             var local = Vector3.Transform(centre + new Vector3(dx, dy, 0f) - cam.transform.position, Quaternion.Inverse(cam.transform.rotation));
             if (local.Z < 0.5f) return null;
@@ -45,11 +46,13 @@ public class ScoreboardClearanceTests
         // Only the part of the board on the screen counts.
         board = (Vector2.Max(board.Min, Vector2.Zero), Vector2.Min(board.Max, canvas));
         if (board.Min.X >= board.Max.X || board.Min.Y >= board.Max.Y) return;
-        foreach (var plate in new[] { "level_plate", "coin_plate", "end_screen_reason_text", "end_screen_timing_text", "first_level_shoot_hint" })
+        foreach (var plate in new[] { "level_plate", "coin_plate", "coin_amount_image", "end_screen_reason_text", "end_screen_timing_text", "first_level_shoot_hint" })
         {
             if (f.Engine.Find(plate) is not { } o || o.GetComponent<UiText>() is { Enabled: false }) continue;
             var b = Bounds(f.Engine, plate);
-            var overlap = b.Min.X < board.Max.X && board.Min.X < b.Max.X && b.Min.Y < board.Max.Y && board.Min.Y < b.Max.Y;
+            // Edges that touch do not cover: a pixel of room (6.8 canvas units on a window 500 pixels high).
+            const float touch = 7f;
+            var overlap = b.Min.X < board.Max.X - touch && board.Min.X < b.Max.X - touch && b.Min.Y < board.Max.Y - touch && board.Min.Y < b.Max.Y - touch;
             Assert.False(overlap && b.Max.Y > 0f && b.Min.Y < canvas.Y, $"{when}: {plate} {b} covers the scoreboard {board} on the {canvas} canvas");
         }
     }
@@ -60,6 +63,13 @@ public class ScoreboardClearanceTests
     {
         var f = GameFixture.Game(width: width, height: height);
         f.StartPlay();
+        // The last stretch of the run as it is played, the top bar making way while the board comes up.
+        f.MoveRunTo(GameController.EndOfRun - Game.Presentation.TopBarPlacement.LeaveBefore - 1f);
+        while (f.Gc.gamestate == GamePhase.RunningPlay && f.Engine.Time.frameCount < 2000)
+        {
+            f.Host.Step();
+            Clear(f, "the end of the run");
+        }
         f.ReachFinishingPrompt();
         f.Host.Advance(0.5f);
         Clear(f, "waiting for the finish");
