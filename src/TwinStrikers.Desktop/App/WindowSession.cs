@@ -3,6 +3,7 @@ using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Services;

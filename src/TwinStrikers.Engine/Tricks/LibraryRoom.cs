@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
-namespace TwinStrikers.Engine.Physics;
+namespace TwinStrikers.Engine.Tricks;
 
 /// <summary>
 /// Room made up front, at a load, in the physics library's own sets. It starts every body's contacts and
