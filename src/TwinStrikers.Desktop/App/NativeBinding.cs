@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
@@ -12,6 +13,7 @@ namespace TwinStrikers.Desktop.App;
 internal static class NativeBinding
 {
     /// <summary>Binds the native methods of <paramref name="types"/>; returns how many were bound.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A trimmed app keeps the native methods it calls; those are the ones worth binding, and the rest are never called.")]
     public static int BindAll(params ReadOnlySpan<Type> types)
     {
         var bound = 0;
