@@ -49,14 +49,21 @@ public sealed class WatchTableGenerator : IIncrementalGenerator
             sb.Append("        new(\"").Append(t.MetadataName).Append("\", static c => c is ").Append(Name(t)).Append(", Members").Append(i).Append("),\n");
         }
         sb.Append("    ];\n");
-        for (var i = 0; i < types.Count; i++) WriteMembers(sb, types[i], i);
+        var readers = new Dictionary<ISymbol, int>(SymbolEqualityComparer.Default);
+        for (var i = 0; i < types.Count; i++) WriteMembers(sb, types[i], i, readers);
+        // One reader per member, shared by the types that inherit it.
+        foreach (var pair in readers.OrderBy(p => p.Value))
+        {
+            var member = pair.Key;
+            sb.Append("\n    private static object? Read").Append(pair.Value).Append("(global::").Append(ComponentName).Append(" c) => ((")
+                .Append(Name(member.ContainingType)).Append(")c).@").Append(member.Name).Append(";\n");
+        }
         sb.Append("}\n");
         return sb.ToString();
     }
 
-    private static void WriteMembers(StringBuilder sb, INamedTypeSymbol type, int index)
+    private static void WriteMembers(StringBuilder sb, INamedTypeSymbol type, int index, Dictionary<ISymbol, int> readers)
     {
-        var name = Name(type);
         sb.Append("\n    private static global::TwinStrikers.Engine.Hosting.Watches.WatchableMember? Members").Append(index)
             .Append("(string name) => name switch\n    {\n");
         foreach (var (member, memberType) in Readable(type))
@@ -65,7 +72,10 @@ public sealed class WatchTableGenerator : IIncrementalGenerator
             if (Unboxable(memberType, member) is { } why)
                 sb.Append("global::TwinStrikers.Engine.Hosting.Watches.WatchableMember.Unprintable(\"").Append(why).Append("\"),\n");
             else
-                sb.Append("new(static c => ((").Append(name).Append(")c).@").Append(member.Name).Append("),\n");
+            {
+                if (!readers.TryGetValue(member, out var reader)) readers[member] = reader = readers.Count;
+                sb.Append("new(Read").Append(reader).Append("),\n");
+            }
         }
         sb.Append("        _ => null,\n    };\n");
     }

@@ -13,7 +13,9 @@ namespace TwinStrikers.Desktop.App;
 internal static class NativeBinding
 {
     /// <summary>Binds the native methods of <paramref name="types"/>; returns how many were bound.</summary>
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A trimmed app keeps the native methods it calls; those are the ones worth binding, and the rest are never called.")]
+    // Trimmed, a class keeps the native methods the app calls: those are the ones worth binding, the rest are never called.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Binds the native methods trimming kept; those are all that are called.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Binds the native methods trimming kept; those are all that are called.")]
     public static int BindAll(params ReadOnlySpan<Type> types)
     {
         var bound = 0;
