@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
+using TwinStrikers.Desktop.Overlays;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
@@ -44,7 +45,6 @@ public sealed partial class WindowSession : IDisposable
     private readonly SettingsPanel settingsPanel;
     private readonly RenderScale renderScale = new();
     private double frameBudgetMs = 1000.0 / 60;
-    private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
     private ReplayCursor? playback;
     private long playbackStarted;
@@ -66,9 +66,11 @@ public sealed partial class WindowSession : IDisposable
         scene = new SceneRenderer(log, engine.Looks, keepStillWorld: !options.Msaa);
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts, engine.Looks);
-        advert = new AdvertOverlay(ui.Text);
-        pauseOverlay = new PauseOverlay(ui.Text);
-        settingsPanel = new SettingsPanel(ui.Text);
+        // The overlays are the engine's app layer: above its scenes, drawn last, given the input first.
+        OverlayShapes.Register(ui);
+        advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
+        pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
+        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);
