@@ -12,7 +12,12 @@ public sealed partial class WindowSession
     /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>
     public bool Step()
     {
-        if (disposed || Raylib.WindowShouldClose()) return false;
+        if (XErrors.WindowGone && !closeAsked)
+        {
+            closeAsked = true;
+            Engine.Log.Write("window: closed from outside; quitting");
+        }
+        if (disposed || closeAsked || Raylib.WindowShouldClose()) return false;
         if (playback != null) return StepPlayback();
         var e = Engine;
         var nowMinimised = Raylib.IsWindowMinimized();
@@ -123,8 +128,9 @@ public sealed partial class WindowSession
         {
             // Once the first frame is up: a level played through on the side, so that the player's first one finds its code ready.
             rehearsal = null;
-            PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
+            rehearsing = PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
         }
+        rehearsing?.Report(e.Log.Write);
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();

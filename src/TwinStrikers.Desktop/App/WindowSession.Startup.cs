@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
@@ -61,8 +62,8 @@ public sealed partial class WindowSession
             registerScenes(started.Engine);
             started.Engine.Looks.PaintSprites();
             // The first frame rehearsed while the window opens, so that the code the real engine runs next is compiled by
-            // then; whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
-            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget);
+            // then; whatever goes wrong in it is told on the log, and goes wrong again in the real engine.
+            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget, early.Add);
             // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
             var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
             return started with
@@ -95,9 +96,16 @@ public sealed partial class WindowSession
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        XErrors.Install();
         SetIcon(started.Icon, started.IconPath, engine.Log.Write);
         if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
-        if (!options.Fullscreen && remembered?.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
+        // Where the window was last time, unless that is off every monitor now (one unplugged since): then centred.
+        if (!options.Fullscreen && remembered?.Position is { } at &&
+            WindowFit.Place(at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowFit.Monitors()) is { } spot)
+        {
+            Raylib.SetWindowPosition(spot.X, spot.Y);
+            if (spot != at) engine.Log.Write($"window: the remembered position {at.X},{at.Y} is off every monitor; centred on the primary one");
+        }
         if (options.Fullscreen)
         {
             var m = Raylib.GetCurrentMonitor();
@@ -106,7 +114,13 @@ public sealed partial class WindowSession
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         recording?.Size(engine.Screen.width, engine.Screen.height);
-        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes };
+        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes, logFile = started.LogFile };
+        remembered?.AttachLog(engine.Log.Write);
+        session.signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }.Select(s => PosixSignalRegistration.Create(s, c =>
+        {
+            c.Cancel = true;
+            session.closeAsked = true;
+        }))];
         session.ApplyVolume();
         // A replay shows its session's pictures at full size, the same on every machine.
         session.renderScale.Setting = replay != null ? RenderScale.Steps[0] : remembered?.RenderScale ?? RenderScale.Auto;
@@ -155,7 +169,7 @@ public sealed partial class WindowSession
             PlayerOptions = remembered,
         });
         engine.Log.KeepLines = false;
-        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
+        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {Cli.TerminalText.Escape(t)}"));
         var recording = options.Replay != null ? null : SessionRecording.Open(options.Record, dataDir, new ReplayHeader
         {
             Seed = engine.Random.Seed,
@@ -175,7 +189,7 @@ public sealed partial class WindowSession
         var logFile = LogFile.Open(Path.Combine(dataDir, "twinstrikers.log"), early.Add, engine.Log.Write);
         if (logFile != null) engine.Log.AddSink(logFile.Write);
         foreach (var line in early) engine.Log.Write(line);
-        return new StartedEngine(engine, recording);
+        return new StartedEngine(engine, recording) { LogFile = logFile };
     }
 
     private sealed record StartedEngine(GameEngine Engine, SessionRecording? Recording)
@@ -183,6 +197,7 @@ public sealed partial class WindowSession
         public Image? Icon { get; init; }
         public string IconPath { get; init; } = "";
         public GlfwEventTap.Setters? Input { get; init; }
+        public LogFile? LogFile { get; init; }
     }
 
     /// <summary>The icon file beside the program.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
@@ -33,6 +34,8 @@ public sealed partial class WindowSession : IDisposable
     private readonly AutoplayBot? bot;
     // The scenes the play rehearsal plays, until it has been started.
     private Action<GameEngine>? rehearsal;
+    // The play rehearsal once started: what it reports goes on the log between frames.
+    private PlayRehearsal? rehearsing;
     private readonly Action<Engine.Input.Key> botKey;
     private readonly Action<System.Numerics.Vector2> botClick;
     private Engine.Input.InputFrame botInput;
@@ -51,6 +54,10 @@ public sealed partial class WindowSession : IDisposable
     private double playbackSeconds;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
+    // A terminate or interrupt signal ends the frame loop as closing the window does, so that quitting writes everything.
+    private volatile bool closeAsked;
+    private PosixSignalRegistration[] signals = [];
+    private LogFile? logFile;
 
     private WindowSession(PlayOptions options, GameEngine engine, string dataDir, GlfwEventTap.Setters? input)
     {
@@ -125,12 +132,18 @@ public sealed partial class WindowSession : IDisposable
         // Its saves are written behind play: the last one is on disk once it is disposed.
         (Engine.Prefs as IDisposable)?.Dispose();
         recording?.Dispose();
-        SaveOptions();
+        // A window destroyed from outside has no size or place to remember: the options keep what they had.
+        if (XErrors.WindowGone) remembered?.Save();
+        else SaveOptions();
         input.Dispose();
         sound.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
+        foreach (var s in signals) s.Dispose();
+        // Closed last, after every line: a replay's scratch folder can go then, on Windows too.
+        logFile?.Dispose();
+        Engine.Analytics.Dispose();
     }
 }
