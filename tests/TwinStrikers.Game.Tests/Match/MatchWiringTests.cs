@@ -141,19 +141,18 @@ public class MatchWiringTests
     }
 
     [Fact]
-    public void A_goal_puts_out_the_balls_colours_and_kicks_the_freed_ball_into_the_net()
+    public void A_shot_on_target_lights_the_balls_colours_and_the_goal_puts_them_out_and_frees_the_ball()
     {
         var f = GameFixture.Game();
         f.StartPlay();
         var gc = f.Gc;
-        f.Host.PressKey(Key.C);
-        f.Host.Step();
         f.ReachFinishingPrompt();
         f.ReachShotMeter();
-        Assert.True(gc.ballparticle_red!.activeSelf);
+        Assert.False(gc.ballparticle_red!.activeSelf);
+        Assert.False(gc.ballparticle_blue!.activeSelf);
         f.Shoot(0f);
         Assert.True(gc.ballparticle_red.activeSelf);
-        Assert.True(gc.ballparticle_blue!.activeSelf);
+        Assert.True(gc.ballparticle_blue.activeSelf);
 
         var body = gc.ball!.GetComponent<Rigidbody>()!;
         Assert.True(f.Host.RunUntil(() => gc.goalscored == 1, 120), "no goal");
@@ -184,6 +183,65 @@ public class MatchWiringTests
         Assert.True(moved.Y > 1f && moved.Z > 1f, $"{moved}");
         var turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(turn, gc.goal_composite.transform.rotation)), 0f, 1f));
         Assert.True(turned > 0.2f, $"{turned} rad");
+    }
+
+    [Fact]
+    public void Tap_to_play_sends_the_camera_to_its_play_pose_and_the_kick_off_sets_the_ball_spinning()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+
+        // The camera's move takes the second before play starts.
+        var cam = gc.followcamera!.transform.localPosition;
+        Assert.Equal(new Vector3(0f, 5.75f, -7.5f), cam, new Vector3Comparer(0.2f));
+        f.Host.Step();
+        Assert.True(gc.ball!.GetComponent<Rigidbody>()!.angularVelocity.Length() > 0.01f);
+    }
+
+    [Fact]
+    public void A_tap_on_the_pitch_passes_as_Space_does_and_each_kick_plays_a_kick_sound()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+        var sounds = gc.ball!.GetComponents<TwinStrikers.Engine.Audio.AudioSource>();
+        int Played() => sounds.Sum(s => s.PlayCount);
+
+        var before = Played();
+        f.Host.Tap();
+        f.Host.Step();
+        Assert.Equal(1, gc.passingtheball);
+        Assert.Equal(before + 1, Played());
+        Assert.True(f.Host.RunUntil(() => gc.passingtheball == 0, 100));
+
+        f.ReachFinishingPrompt();
+        f.ReachShotMeter();
+        before = Played();
+        f.Shoot(0f);
+        Assert.Equal(before + 1, Played());
+    }
+
+    [Theory]
+    [InlineData(20f)]
+    [InlineData(-20f)]
+    public void The_victory_turn_brings_the_cameras_yaw_back_to_zero_over_ninety_frames(float yaw)
+    {
+        var f = GameFixture.Game();
+        f.Host.Step();
+        var gc = f.Gc;
+        var cam = gc.followcamera!.transform;
+        cam.rotation = EulerMath.FromEuler(15f, yaw, 0f);
+
+        gc.StartRoutine(gc.CameraVictoryPosition());
+        f.Host.Frames(45);
+        var half = EulerMath.Signed(cam.eulerAngles.Y);
+        f.Host.Frames(50);
+
+        // Each frame takes the rest over the frames left: slow at first, all of it by the ninetieth.
+        Assert.InRange(half / yaw, 0.2f, 0.4f);
+        Assert.Equal(0f, EulerMath.Signed(cam.eulerAngles.Y), 0.01f);
+        Assert.Equal(15f, EulerMath.Signed(cam.eulerAngles.X), 0.1f);
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
