@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
@@ -30,6 +31,8 @@ public sealed class WindowSession : IDisposable
     private readonly AutoplayBot? bot;
     // The scenes the play rehearsal plays, until it has been started.
     private Action<GameEngine>? rehearsal;
+    // The play rehearsal once started: what it reports goes on the log between frames.
+    private PlayRehearsal? rehearsing;
     private readonly Action<Engine.Input.Key> botKey;
     private readonly Action<System.Numerics.Vector2> botClick;
     private Engine.Input.InputFrame botInput;
@@ -49,6 +52,10 @@ public sealed class WindowSession : IDisposable
     private double playbackSeconds;
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
+    // A terminate or interrupt signal ends the frame loop as closing the window does, so that quitting writes everything.
+    private volatile bool closeAsked;
+    private PosixSignalRegistration[] signals = [];
+    private LogFile? logFile;
 
     private WindowSession(PlayOptions options, GameEngine engine, string dataDir, GlfwEventTap.Setters? input)
     {
@@ -150,8 +157,8 @@ public sealed class WindowSession : IDisposable
             registerScenes(started.Engine);
             started.Engine.Looks.PaintSprites();
             // The first frame rehearsed while the window opens, so that the code the real engine runs next is compiled by
-            // then; whatever goes wrong in it goes wrong again in the real engine, which reports it as ever.
-            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget);
+            // then; whatever goes wrong in it is told on the log, and goes wrong again in the real engine.
+            PlayRehearsal.Run(asked.Width, asked.Height, registerScenes, frames: 1, PlayRehearsal.Budget, early.Add);
             // What the window's set-up reads from files: the icon's picture and the input layer's entry points.
             var iconPath = Path.Combine(AppContext.BaseDirectory, IconFile);
             return started with
@@ -184,9 +191,16 @@ public sealed class WindowSession : IDisposable
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetExitKey(KeyboardKey.Null);
+        XErrors.Install();
         SetIcon(started.Icon, started.IconPath, engine.Log.Write);
         if (!options.Fullscreen) FitToMonitor(engine.Log.Write);
-        if (!options.Fullscreen && remembered?.Position is { } at) Raylib.SetWindowPosition(at.X, at.Y);
+        // Where the window was last time, unless that is off every monitor now (one unplugged since): then centred.
+        if (!options.Fullscreen && remembered?.Position is { } at &&
+            WindowFit.Place(at, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowFit.Monitors()) is { } spot)
+        {
+            Raylib.SetWindowPosition(spot.X, spot.Y);
+            if (spot != at) engine.Log.Write($"window: the remembered position {at.X},{at.Y} is off every monitor; centred on the primary one");
+        }
         if (options.Fullscreen)
         {
             var m = Raylib.GetCurrentMonitor();
@@ -195,7 +209,13 @@ public sealed class WindowSession : IDisposable
         }
         engine.Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         recording?.Size(engine.Screen.width, engine.Screen.height);
-        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes };
+        var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes, logFile = started.LogFile };
+        remembered?.AttachLog(engine.Log.Write);
+        session.signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }.Select(s => PosixSignalRegistration.Create(s, c =>
+        {
+            c.Cancel = true;
+            session.closeAsked = true;
+        }))];
         session.ApplyVolume();
         // A replay shows its session's pictures at full size, the same on every machine.
         session.renderScale.Setting = replay != null ? RenderScale.Steps[0] : remembered?.RenderScale ?? RenderScale.Auto;
@@ -244,7 +264,7 @@ public sealed class WindowSession : IDisposable
             PlayerOptions = remembered,
         });
         engine.Log.KeepLines = false;
-        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
+        engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {Cli.TerminalText.Escape(t)}"));
         var recording = options.Replay != null ? null : SessionRecording.Open(options.Record, dataDir, new ReplayHeader
         {
             Seed = engine.Random.Seed,
@@ -264,7 +284,7 @@ public sealed class WindowSession : IDisposable
         var logFile = LogFile.Open(Path.Combine(dataDir, "twinstrikers.log"), early.Add, engine.Log.Write);
         if (logFile != null) engine.Log.AddSink(logFile.Write);
         foreach (var line in early) engine.Log.Write(line);
-        return new StartedEngine(engine, recording);
+        return new StartedEngine(engine, recording) { LogFile = logFile };
     }
 
     private sealed record StartedEngine(GameEngine Engine, SessionRecording? Recording)
@@ -272,12 +292,18 @@ public sealed class WindowSession : IDisposable
         public Image? Icon { get; init; }
         public string IconPath { get; init; } = "";
         public GlfwEventTap.Setters? Input { get; init; }
+        public LogFile? LogFile { get; init; }
     }
 
     /// <summary>Runs one frame; false when the window was closed or the asked-for number of frames has run.</summary>
     public bool Step()
     {
-        if (disposed || Raylib.WindowShouldClose()) return false;
+        if (XErrors.WindowGone && !closeAsked)
+        {
+            closeAsked = true;
+            Engine.Log.Write("window: closed from outside; quitting");
+        }
+        if (disposed || closeAsked || Raylib.WindowShouldClose()) return false;
         if (playback != null) return StepPlayback();
         var e = Engine;
         var nowMinimised = Raylib.IsWindowMinimized();
@@ -418,8 +444,9 @@ public sealed class WindowSession : IDisposable
         {
             // Once the first frame is up: a level played through on the side, so that the player's first one finds its code ready.
             rehearsal = null;
-            PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
+            rehearsing = PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
         }
+        rehearsing?.Report(e.Log.Write);
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();
@@ -586,12 +613,18 @@ public sealed class WindowSession : IDisposable
         // Its saves are written behind play: the last one is on disk once it is disposed.
         (Engine.Prefs as IDisposable)?.Dispose();
         recording?.Dispose();
-        SaveOptions();
+        // A window destroyed from outside has no size or place to remember: the options keep what they had.
+        if (XErrors.WindowGone) remembered?.Save();
+        else SaveOptions();
         input.Dispose();
         sound.Dispose();
         ui.Dispose();
         fonts.Dispose();
         scene.Dispose();
         Raylib.CloseWindow();
+        foreach (var s in signals) s.Dispose();
+        // Closed last, after every line: a replay's scratch folder can go then, on Windows too.
+        logFile?.Dispose();
+        Engine.Analytics.Dispose();
     }
 }
