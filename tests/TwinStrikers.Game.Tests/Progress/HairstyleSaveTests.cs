@@ -78,4 +78,33 @@ public class HairstyleSaveTests
         Assert.Equal(0, prefs.Saved["all_hairstyles_unlocked"]);
         Assert.Equal(140, gc.totalgold);
     }
+
+    [Fact]
+    public void D_writes_every_styles_unlock_and_the_all_unlocked_mark_to_the_log()
+    {
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt(HairstyleSelectMenuScript.UnlockKey(2), 1);
+        prefs.SetInt(HairstyleSelectMenuScript.UnlockKey(8), 1);
+        var f = GameFixture.Game(prefs: prefs);
+        f.Host.Step();
+        var before = f.Engine.Log.Lines.Count;
+
+        f.Host.PressKey(TwinStrikers.Engine.Input.Key.D);
+        f.Host.Step();
+
+        var lines = f.Engine.Log.Lines.Skip(before).Where(l => l.StartsWith("hair") || l.StartsWith("all ")).ToList();
+        Assert.Equal(["hair1 0", "hair2 1", "hair3 0", "hair4 0", "hair5 0", "hair6 0", "hair7 0", "hair8 1", "all 0"], lines);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 550)]
+    [InlineData(1080, 2160, 550)] // exactly 2:1 keeps the wide grid
+    [InlineData(1080, 2200, 495)] // taller than 2:1: the grid closes up
+    public void The_shops_grid_closes_up_on_screens_taller_than_two_to_one(int width, int height, int distance)
+    {
+        var f = GameFixture.Game(width: width, height: height);
+        f.Host.Step();
+
+        Assert.Equal(distance, Shop(f).hairstyle_buttons_diatance);
+    }
 }
