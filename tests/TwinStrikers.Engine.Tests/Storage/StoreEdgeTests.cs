@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text.Json;
 using Mono.Unix.Native;
 using TwinStrikers.Engine.Storage;
 
@@ -104,5 +106,41 @@ public class StoreEdgeTests
         Assert.True(new FileInfo(dir.File(FilePreferences.FileName)).Length > 8192);
         var reread = FilePreferences.Open(dir.Path);
         for (var k = 0; k < 400; k++) Assert.Equal(1_000_000 + k, reread.GetInt($"a_rather_long_key_name_{k:D4}"));
+    }
+
+    [Fact]
+    public void A_terminate_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        var random = new Random(20270101);
+        for (var round = 0; round < 3; round++)
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet"
+                ? self
+                : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(typeof(SaveBehindLoop).Assembly.Location);
+            start.ArgumentList.Add(SaveBehindLoop.Mode);
+            start.ArgumentList.Add(dir.Path);
+            using var child = Process.Start(start)!;
+            child.BeginErrorReadLine();
+            var lines = random.Next(5, 60);
+            var handedOver = 0;
+            for (var i = 0; i < lines; i++) handedOver = int.Parse(child.StandardOutput.ReadLine()!);
+
+            Assert.Equal(0, Syscall.kill(child.Id, Signum.SIGTERM));
+            _ = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+
+            using var doc = JsonDocument.Parse(File.ReadAllText(dir.File(FilePreferences.FileName)));
+            var onDisk = doc.RootElement.GetProperty("counter").GetInt32();
+            Assert.True(onDisk >= handedOver, $"round {round}: {onDisk} on disk, {handedOver} handed over before the signal");
+            Assert.Equal(onDisk, doc.RootElement.GetProperty(SaveLoop.KeyName(SaveLoop.Keys - 1)).GetInt32());
+        }
     }
 }
