@@ -143,4 +143,51 @@ public class StoreEdgeTests
             Assert.Equal(onDisk, doc.RootElement.GetProperty(SaveLoop.KeyName(SaveLoop.Keys - 1)).GetInt32());
         }
     }
+
+    public static TheoryData<string, string> Reasons() => new()
+    {
+        { "[1, 2]", "(not a JSON object)" },
+        { "{\"gamelevel\": 1.5}", "(the value of 'gamelevel' is not a 32-bit integer)" },
+        { "{\"gamelevel\": 1, \"gamelevel\": 2}", "(the key 'gamelevel' appears twice)" },
+        { "{\"gamelevel\": 3,", "(not valid JSON: " },
+        { "bad UTF-8", "(not valid UTF-8: " },
+        { "fifo", "(is not a regular file but a FIFO)" },
+        { "folder", "(is not a regular file but a directory)" },
+        { "too big", $"(is larger than 4 MiB ({(4 << 20) + 1} bytes))" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reasons))]
+    public void The_line_about_a_file_moved_aside_says_what_was_wrong_with_it(string content, string reason)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        var path = dir.File(FilePreferences.FileName);
+        switch (content)
+        {
+            case "fifo": Assert.Equal(0, Syscall.mkfifo(path, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR)); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "too big": File.WriteAllBytes(path, new byte[(4 << 20) + 1]); break;
+            case "bad UTF-8": File.WriteAllBytes(path, [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}']); break;
+            default: File.WriteAllText(path, content); break;
+        }
+        var log = new List<string>();
+
+        var store = FilePreferences.Open(dir.Path, log.Add);
+
+        Assert.Contains($"'{path}' is unreadable {reason}", Assert.Single(log), StringComparison.Ordinal);
+        Assert.Empty(store.Snapshot());
+    }
+
+    [Fact]
+    public void A_file_rejected_half_way_contributes_none_of_the_keys_read_before_the_fault()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File(FilePreferences.FileName), "{\"gamelevel\": 7, \"totalgold\": 90, \"hairstyle\": \"x\"}");
+
+        var store = FilePreferences.Open(dir.Path);
+
+        Assert.Empty(store.Snapshot());
+        Assert.False(store.HasKey("gamelevel"));
+    }
 }
