@@ -190,4 +190,25 @@ public class StoreEdgeTests
         Assert.Empty(store.Snapshot());
         Assert.False(store.HasKey("gamelevel"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a hard link replaced by a file of its own
+    public void A_log_file_the_game_creates_is_readable_by_all_and_writable_by_its_owner_only(bool hardLink)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        var path = dir.File("twinstrikers.log");
+        if (hardLink)
+        {
+            File.WriteAllText(dir.File("other.txt"), "");
+            Assert.Equal(0, Syscall.link(dir.File("other.txt"), path));
+        }
+        var umask = Convert.ToInt32(File.ReadLines("/proc/self/status").First(l => l.StartsWith("Umask:")).Split(':')[1].Trim(), 8);
+
+        using (SafeFile.OpenAppend(path, out _)!) { }
+
+        Assert.Equal(0, Syscall.stat(path, out var stat));
+        Assert.Equal(Convert.ToInt32("644", 8) & ~umask, (int)stat.st_mode & Convert.ToInt32("777", 8));
+    }
 }
