@@ -9,7 +9,7 @@ using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
-//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
+//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N (frames of 1/N s of game time)]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
 //              [--report-start]
 var scene = "demo";
@@ -85,7 +85,13 @@ if (reportStart && typeof(object).Assembly.GetType("System.Runtime.CompilerServi
         .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] castTable)
     Console.WriteLine($"cast table: {castTable.Length / 6 - 1} entries");
 if (particles) session.Particles.Extra = DemoParticles;
-if (fps > 0) session.Engine.App.targetFrameRate = fps;
+if (fps > 0)
+{
+    session.Engine.App.targetFrameRate = fps;
+    // Every frame is 1/fps of game time, however long it really took: what a test sees at frame N (an advert's
+    // countdown, a particle's flight) does not move with the machine's load.
+    session.FixedFrameSeconds = 1f / fps;
+}
 if (showAd) session.Engine.Ads.Initialize("probe", testMode: true);
 var asked = false;
 while (true)
