@@ -15,12 +15,14 @@ public class PauseWindowTests
         // the frame of the screenshot. Seed 1 is a clear day: the pixel checks below want the usual pitch behind the
         // band, not a snowy one.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2/a" --seed 1 --record "$2/a.replay" --exit-after 600 --screenshot-at "590:$3" &
+            dotnet "$1" --data-dir "$2/a" --seed 1 --record "$2/a.replay" --exit-after 800 --screenshot-at "790:$3" > "$2/a.out" &
             pid=$!
             {{PlayerSession.FindWindow}}
             first=$wid
             firstpid=$pid
-            wait_frame "$2/a.replay" 30
+            # The tap-to-play screen settled: its panels have come in.
+            wait_line "$2/a.out" "log: Level_Creation_Completed"
+            wait_frame "$2/a.replay" $(( $(frame_of "$2/a.out" "log: Level_Creation_Completed") + 120 ))
             focus $first
             for _ in $(seq 50); do xdotool key c; sleep 0.1; grep -q "keys=c" "$2/a.replay" && break; done
             wait_line "$2/a.replay" "keys=c"
@@ -33,6 +35,7 @@ public class PauseWindowTests
             kill -CONT $firstpid
             wait $other
             wait $firstpid
+            cat "$2/a.out"
             """, dir, shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         var log = run.StandardOutput.Split('\n');
