@@ -59,15 +59,17 @@ public sealed class FrameLog
     /// <summary>Frames booked in a phase.</summary>
     public int Count(PlayPhase phase) => counts[(int)phase];
 
-    /// <summary>Median and 95th percentile in milliseconds, and mean bytes per frame, of a phase.</summary>
-    public (double Median, double P95, double BytesPerFrame) Summary(PlayPhase phase)
+    /// <summary>Median, 95th percentile and mean in milliseconds, and mean bytes per frame, of a phase.</summary>
+    public (double Median, double P95, double Mean, double BytesPerFrame) Summary(PlayPhase phase)
     {
         var p = (int)phase;
         var n = counts[p];
-        if (n == 0) return (double.NaN, double.NaN, double.NaN);
+        if (n == 0) return (double.NaN, double.NaN, double.NaN, double.NaN);
         var sorted = ticks[p][..n];
         Array.Sort(sorted);
-        return (Ms(sorted[n / 2]), Ms(sorted[Math.Min(n - 1, (int)(n * 0.95))]), (double)bytes[p] / n);
+        var sum = 0L;
+        foreach (var t in sorted) sum += t;
+        return (Ms(sorted[n / 2]), Ms(sorted[Math.Min(n - 1, (int)(n * 0.95))]), Ms(sum) / n, (double)bytes[p] / n);
     }
 
     /// <summary>The load frames booked: milliseconds and bytes of the frame that built the scene and of the frame after.</summary>

@@ -7,12 +7,15 @@ using TwinStrikers.Game.Scenes;
 namespace TwinStrikers.Bench;
 
 /// <summary>
-/// The window's frame against a bare raylib window that only clears and presents, in the same run: each round runs
-/// a bare window, the game at the first level asked for, a bare window, the game at the next level, and so on, each
-/// in its own process at 540 × 960, uncapped. The game plays a retry's load and then with the bot until it has been through every phase of a level, one
-/// frame of 1/60 s of game time per frame drawn; the bot's own time and bytes are not counted. Every figure is the
-/// median over rounds, and every ratio is to the bare window's median frame of the same round (the p95 too).
-/// Usage: <c>window [--levels 1,45] [--rounds N]</c>.
+/// The window's frame against a bare raylib window that only clears and presents, in the same run: for each renderer
+/// thread count (<c>LP_NUM_THREADS</c>, set for both) and window size, each round runs a bare window, the game at the
+/// first level asked for, a bare window, the game at the next level, and so on, each in its own process, uncapped. The
+/// game plays a retry's load and then with the bot until it has been through every phase of a level, one frame of 1/60 s
+/// of game time per frame drawn; the bot's own time and bytes are not counted. Every figure is the median over rounds;
+/// a ratio is to the bare window of the same round: median to median, mean to mean, and the p95 both to the bare's p95
+/// and to its median. The load frame and the frame after it are rows of their own. The load average is sampled all
+/// through the run. Pin the run (<c>taskset -c 0-3</c>): the children inherit the affinity, and it is printed.
+/// Usage: <c>window [--levels 1,45] [--rounds N] [--threads 2,all] [--sizes 540x960,1080x1920,full] [--scale 100|75|50|auto]</c>.
 /// </summary>
 public static class WindowBench
 {
@@ -24,31 +27,68 @@ public static class WindowBench
 
     public static int Run(string[] args)
     {
-        if (args is ["child", "bare"]) return BareChild();
-        if (args is ["child", "game", var childLevel]) return GameChild(int.Parse(childLevel, CultureInfo.InvariantCulture));
+        if (args is ["child", "bare", var bw, var bh, var bf]) return BareChild(Int(bw), Int(bh), bf == "full");
+        if (args is ["child", "game", var childLevel, var gw, var gh, var gf, var gs]) return GameChild(Int(childLevel), Int(gw), Int(gh), gf == "full", gs);
         if (!BenchOptions.TryParse("window", args, out var o)) return 2;
-        Console.WriteLine($"window, 540x960 uncapped, {o.Rounds} rounds of bare / game alternating, levels {string.Join(", ", o.Levels)}; load {Environment.ProcessorCount} cores, {Load()}");
-        var bare = new List<(double Median, double P95)>();
+        using var load = new LoadSampler();
+        Console.WriteLine($"window, uncapped, {o.Rounds} rounds of bare / game alternating, levels {string.Join(", ", o.Levels)}; " +
+            $"{MachineCpus()} cpus on the machine, this process may use {Affinity()}; {Load()}");
+        foreach (var threads in o.Threads)
+            foreach (var size in o.Sizes)
+                RunBlock(o, threads, size, load);
+        Console.WriteLine($"load average through the whole run: {load.Summary()}");
+        return 0;
+    }
+
+    private static void RunBlock(BenchOptions o, int threads, (int W, int H, bool Full) size, LoadSampler load)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var mark = load.Mark();
+        var sizeText = size.Full ? $"{size.W}x{size.H} full screen" : $"{size.W}x{size.H}";
+        var sizeArgs = new[] { size.W.ToString(inv), size.H.ToString(inv), size.Full ? "full" : "window" };
+        var bare = new List<double[]>();
         var game = new Dictionary<(int Level, string Row), List<double[]>>();
+        var memory = new Dictionary<int, List<double>>();
+        var seen = "";
+        var scales = new List<string>();
         for (var r = 0; r < o.Rounds; r++)
             foreach (var level in o.Levels)
             {
-                var b = Spawn("window", "child", "bare").Single(l => l[0] == "bare");
-                var bm = Num(b[1]);
-                bare.Add((bm, Num(b[2])));
-                foreach (var l in Spawn("window", "child", "game", level.ToString(CultureInfo.InvariantCulture)))
+                var b = Spawn(threads, size, ["window", "child", "bare", .. sizeArgs]);
+                var bv = b.Single(l => l[0] == "bare")[1..].Select(Num).ToArray();
+                bare.Add(bv);
+                var (bm, bp, bmean) = (bv[0], bv[1], bv[2]);
+                foreach (var l in Spawn(threads, size, ["window", "child", "game", level.ToString(inv), .. sizeArgs, o.Scale ?? "default"]))
                 {
-                    if (l[0] is not ("phase" or "load")) continue;
-                    var key = (level, l[0] == "phase" ? l[1] : "load");
-                    if (!game.TryGetValue(key, out var list)) game[key] = list = new List<double[]>();
+                    switch (l[0])
+                    {
+                        case "env": seen = string.Join(' ', l[1..]); continue;
+                        case "scale": scales.Add(l[1]); continue;
+                        case "memory":
+                            if (!memory.TryGetValue(level, out var m)) memory[level] = m = new List<double>();
+                            m.Add(Num(l[1]));
+                            continue;
+                        case "phase" or "load": break;
+                        default: continue;
+                    }
                     var values = l[2..].Select(Num).ToList();
-                    if (l[0] == "phase") { values.Insert(7, values[1] / bm); values.Insert(8, values[2] / bm); }
-                    list.Add([.. values]);
+                    if (l[0] == "phase")
+                    {
+                        // count median p95 mean bytes world ui present calls triangles, then the ratios.
+                        values.AddRange([values[1] / bm, values[2] / bp, values[2] / bm, values[3] / bmean]);
+                        Add(game, (level, l[1]), values);
+                        continue;
+                    }
+                    // A load frame and the frame after it: two rows.
+                    Add(game, (level, "load"), [values[0], values[1]]);
+                    Add(game, (level, "after load"), [values[2], values[3]]);
                 }
             }
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"bare window: median {Median(bare.Select(x => x.Median)):0.000} ms, p95 {Median(bare.Select(x => x.P95)):0.000} ms"));
-        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"median ms",10} {"p95 ms",8} {"× bare",7} {"p95 × bare",11} {"bytes/frame",12}");
+        double BM(int i) => Median(bare.Select(v => v[i]));
+        Console.WriteLine();
+        Console.WriteLine($"{sizeText}, {(threads > 0 ? $"LP_NUM_THREADS={threads}" : "LP_NUM_THREADS unset (one renderer thread per core)")}, render scale {o.Scale ?? "the game's default"}; the children saw: {seen}");
+        Console.WriteLine(string.Create(inv, $"bare window: median {BM(0):0.000} ms, p95 {BM(1):0.000} ms, mean {BM(2):0.000} ms, peak memory {BM(3):0.0} MB"));
+        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"median",7} {"p95",7} {"mean",7} {"×bare",6} {"p95×bare p95",13} {"p95×bare med",13} {"mean×bare",10} {"bytes/frame",12}");
         foreach (var level in o.Levels)
         {
             foreach (var phase in BenchOptions.Phases)
@@ -56,14 +96,71 @@ public static class WindowBench
                 if (!game.TryGetValue((level, phase.ToString()), out var rows)) continue;
                 double M(int i) => Median(rows.Select(v => v[i]));
                 Console.WriteLine(string.Create(inv,
-                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),10:0.00} {M(2),8:0.00} {M(7),7:0.00} {M(8),11:0.00} {rows.Max(v => v[3]),12:0.###}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   median ms of world {M(4):0.00}, ui {M(5):0.00}, present {M(6):0.00}; {M(9):0} draw calls, {M(10):0} triangles") : "")}"));
+                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),7:0.00} {M(2),7:0.00} {M(3),7:0.00} {M(10),6:0.0} {M(11),13:0.0} {M(12),13:0.0} {M(13),10:0.0} {rows.Max(v => v[4]),12:0.###}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   world {M(5):0.00}, ui {M(6):0.00}, present {M(7):0.00} ms; {M(8):0} draw calls, {M(9):0} triangles") : "")}"));
             }
-            if (game.TryGetValue((level, "load"), out var loads))
-                Console.WriteLine(string.Create(inv,
-                    $"{level,5} {"load",-10} {loads.Count,7} {Median(loads.Select(v => v[0])),10:0.00} {loads.Max(v => v[0]),8:0.00} {"max",7} {"",11} {loads.Max(v => v[1]),12:0}   next frame: median {Median(loads.Select(v => v[2])):0.00} ms, max {loads.Max(v => v[2]):0.00} ms, max {loads.Max(v => v[3]):0} B"));
+            foreach (var row in new[] { "load", "after load" })
+                if (game.TryGetValue((level, row), out var loads))
+                    Console.WriteLine(string.Create(inv,
+                        $"{level,5} {row,-10} {loads.Count,7} {Median(loads.Select(v => v[0])),7:0.00} {"",7} {"",7} {"max",6} {loads.Max(v => v[0]),13:0.00} {"",13} {"",10} {loads.Max(v => v[1]),12:0}"));
+            if (memory.TryGetValue(level, out var peaks))
+                Console.WriteLine(string.Create(inv, $"{level,5} peak memory {Median(peaks):0.0} MB (max {peaks.Max():0.0}), {Median(peaks) / BM(3):0.00}× the bare window's"));
         }
-        return 0;
+        if (scales.Count > 0) Console.WriteLine($"render scale at the end of each run: {string.Join(", ", scales)}");
+        Console.WriteLine($"load average through this block: {load.Summary(mark)}");
     }
+
+    private static void Add(Dictionary<(int, string), List<double[]>> rows, (int, string) key, List<double> values)
+    {
+        if (!rows.TryGetValue(key, out var list)) rows[key] = list = new List<double[]>();
+        list.Add([.. values]);
+    }
+
+    private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    /// <summary>The CPUs this process may run on, as the kernel lists them, and how many.</summary>
+    internal static string Affinity()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("Cpus_allowed_list:", StringComparison.Ordinal))
+                {
+                    var list = line["Cpus_allowed_list:".Length..].Trim();
+                    var n = 0;
+                    foreach (var part in list.Split(','))
+                    {
+                        var ends = part.Split('-');
+                        n += ends.Length == 2 ? Int(ends[1]) - Int(ends[0]) + 1 : 1;
+                    }
+                    return $"cpus {list} ({n})";
+                }
+        }
+        catch (IOException) { }
+        return $"{Environment.ProcessorCount} cpus";
+    }
+
+    // The machine's CPUs, whatever this process is pinned to (the runtime's processor count follows the pinning).
+    private static string MachineCpus()
+    {
+        try { return File.ReadAllText("/sys/devices/system/cpu/online").Trim(); }
+        catch (IOException) { return "?"; }
+    }
+
+    /// <summary>The peak resident memory of this process so far, in MB.</summary>
+    internal static double PeakMegabytes()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { }
+        return double.NaN;
+    }
+
+    private static void ReportEnvironment() =>
+        Console.WriteLine($"result env LP_NUM_THREADS={Environment.GetEnvironmentVariable("LP_NUM_THREADS") ?? "unset"} {Affinity().Replace(' ', '_')}");
 
     /// <summary>The machine's load average over the last minute, as the kernel reports it.</summary>
     internal static string Load()
@@ -81,12 +178,21 @@ public static class WindowBench
     private static double Num(string s) => double.Parse(s, CultureInfo.InvariantCulture);
 
     /// <summary>Runs this benchmark as a child process (under xvfb-run -a when there is no display); its result lines, split.</summary>
-    internal static List<string[]> Spawn(params string[] childArgs)
+    internal static List<string[]> Spawn(params string[] childArgs) => Spawn(-1, (1280, 1024, false), childArgs);
+
+    /// <summary>
+    /// As <see cref="Spawn(string[])"/>, with the renderer's thread count (0: unset, the renderer's own choice; −1: as
+    /// this process has it) and, when a display is started for it, a screen that holds the window.
+    /// </summary>
+    internal static List<string[]> Spawn(int threads, (int W, int H, bool Full) size, string[] childArgs)
     {
         var self = typeof(WindowBench).Assembly.Location;
         var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var psi = new ProcessStartInfo(xvfb ? "xvfb-run" : "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        if (xvfb) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+        var screen = size.Full ? $"{size.W}x{size.H}" : $"{Math.Max(size.W, 1280)}x{Math.Max(size.H, 1024)}";
+        if (xvfb) foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) psi.ArgumentList.Add(a);
+        if (threads > 0) psi.Environment["LP_NUM_THREADS"] = threads.ToString(CultureInfo.InvariantCulture);
+        else if (threads == 0) psi.Environment.Remove("LP_NUM_THREADS");
         psi.ArgumentList.Add(self);
         foreach (var a in childArgs) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
@@ -98,11 +204,12 @@ public static class WindowBench
         return lines;
     }
 
-    private static int BareChild()
+    private static int BareChild(int width, int height, bool full)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.AlwaysRunWindow | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(540, 960, "bare");
+        Raylib.InitWindow(width, height, "bare");
+        if (full) Raylib.ToggleFullscreen();
         Raylib.SetTargetFPS(0);
         for (var i = 0; i < BareWarmup; i++) Bare();
         var ticks = new long[BareFrames];
@@ -113,9 +220,10 @@ public static class WindowBench
             ticks[i] = Stopwatch.GetTimestamp() - t;
         }
         Raylib.CloseWindow();
+        var mean = FrameLog.Ms(ticks.Sum()) / BareFrames;
         Array.Sort(ticks);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"result bare {FrameLog.Ms(ticks[BareFrames / 2]):0.0000} {FrameLog.Ms(ticks[(int)(BareFrames * 0.95)]):0.0000}"));
+            $"result bare {FrameLog.Ms(ticks[BareFrames / 2]):0.0000} {FrameLog.Ms(ticks[(int)(BareFrames * 0.95)]):0.0000} {mean:0.0000} {PeakMegabytes():0.0}"));
         return 0;
     }
 
@@ -127,17 +235,19 @@ public static class WindowBench
         Raylib.EndDrawing();
     }
 
-    private static int GameChild(int level)
+    private static int GameChild(int level, int width, int height, bool full, string scale)
     {
         var dir = Path.Combine(Path.GetTempPath(), $"twinstrikers-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "prefs.json"), $"{{\"gamelevel\":{level}}}");
+        ReportEnvironment();
         try
         {
-            var options = new PlayOptions { DataDir = dir, Seed = 1, Autoplay = true, NoFrameCap = true };
+            var options = new PlayOptions { DataDir = dir, Seed = 1, Autoplay = true, NoFrameCap = true, Width = width, Height = height, SizeGiven = true, Fullscreen = full };
             using var session = WindowSession.Open(options, GameScenes.Register, Console.Error);
             if (session == null) return 1;
             session.FixedFrameSeconds = 1f / 60f;
+            if (scale != "default") session.RenderScaleSetting = scale == "auto" ? 0 : Int(scale);
             var e = session.Engine;
             var loads = 0;
             e.Scenes.Loaded += (_, _) => loads++;
@@ -186,10 +296,12 @@ public static class WindowBench
             {
                 if (log.Count(phase) == 0) continue;
                 var s = log.Summary(phase);
-                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.BytesPerFrame:0.###} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
+                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.Mean:0.0000} {s.BytesPerFrame:0.###} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
             }
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(inv, $"result load x {l.Ms:0.0000} {l.Bytes} {l.AfterMs:0.0000} {l.AfterBytes}"));
+            Console.WriteLine(string.Create(inv, $"result memory {PeakMegabytes():0.0}"));
+            Console.WriteLine($"result scale {(session.RenderScaleSetting == 0 ? "auto:" : "")}{session.RenderScaleInUse}%");
             return 0;
         }
         finally

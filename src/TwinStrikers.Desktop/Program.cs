@@ -5,5 +5,10 @@ namespace TwinStrikers.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => AppCommandLine.Run(args, Console.Out, Console.Error, WindowApp.Run);
+    private static int Main(string[] args)
+    {
+        // Before the first use of Console: a Windows GUI program started from a terminal prints there.
+        ParentConsole.Attach();
+        return AppCommandLine.Run(args, Console.Out, Console.Error, WindowApp.Run);
+    }
 }

@@ -34,7 +34,7 @@ internal sealed class GameFixture
 
     /// <summary>The game scene opened directly (no bootstrap, so no "AdsInitializer").</summary>
     public static GameFixture Game(int seed = 1, float frameSeconds = 1f / 60f, int width = 1080, int height = 1920,
-        InMemoryPreferences? prefs = null, bool emptyPitch = true, LocalAdvertising? ads = null)
+        InMemoryPreferences? prefs = null, bool emptyPitch = true, LocalAdvertising? ads = null, IPlayerOptions? options = null)
     {
         prefs ??= new InMemoryPreferences();
         ads ??= new LocalAdvertising();
@@ -46,6 +46,7 @@ internal sealed class GameFixture
             ScreenHeight = height,
             Prefs = prefs,
             Ads = ads,
+            PlayerOptions = options,
         });
         GameScenes.Register(e);
         e.Start(1);

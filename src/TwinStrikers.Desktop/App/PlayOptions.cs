@@ -39,6 +39,9 @@ public sealed record PlayOptions
     /// <summary>Where to write the session's replay (null: a new file in the data folder's replays folder).</summary>
     public string? Record { get; init; }
 
+    /// <summary>Replace <see cref="Record"/> when it is a regular file already there.</summary>
+    public bool RecordOverwrite { get; init; }
+
     /// <summary>Whether the size was asked for (otherwise the window opens at the size it had last time).</summary>
     public bool SizeGiven { get; init; }
 

@@ -35,8 +35,10 @@ internal sealed class SessionRecording : IDisposable
     /// <summary>
     /// Starts recording into <paramref name="file"/>, or into a new file in the data folder's replays folder (keeping
     /// the latest <see cref="Kept"/>); null, with one line on <paramref name="problem"/>, when no file can be written.
+    /// <paramref name="file"/> is created new: one already there is refused unless <paramref name="overwrite"/> (see
+    /// <see cref="TargetProblem"/>), and a link is never written through.
     /// </summary>
-    public static SessionRecording? Open(string? file, string dataDir, ReplayHeader header, Action<string> problem)
+    public static SessionRecording? Open(string? file, string dataDir, ReplayHeader header, Action<string> problem, bool overwrite = false)
     {
         var path = file;
         try
@@ -44,8 +46,12 @@ internal sealed class SessionRecording : IDisposable
             FileStream stream;
             if (path != null)
             {
+                if (TargetProblem(path, overwrite) is { } why) throw new IOException(why);
                 if (System.IO.Path.GetDirectoryName(path) is { Length: > 0 } dir) Directory.CreateDirectory(dir);
-                stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+                // The regular file asked to be replaced goes first (its other names, if any, keep it): the new one is
+                // created new, so that nothing put in its place meanwhile, a link least of all, is opened.
+                if (overwrite && File.Exists(path)) File.Delete(path);
+                stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             }
             else
             {
@@ -64,6 +70,25 @@ internal sealed class SessionRecording : IDisposable
             problem($"replay: '{path ?? System.IO.Path.Combine(dataDir, FolderName)}' cannot be written ({e.Message}); this session is not recorded");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot take a new replay, or null: a link is never written through or replaced, and
+    /// anything else already there is kept unless <paramref name="overwrite"/> asks to replace a regular file.
+    /// </summary>
+    public static string? TargetProblem(string path, bool overwrite)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) return "is a link; a replay is written only to a file of its own";
+        if (Directory.Exists(path)) return "is a folder";
+        if (!info.Exists) return null;
+        return overwrite ? null : "already exists; give --overwrite to replace it";
+    }
+
+    /// <summary>Told once, with the reason, when the file cannot be written any more (a full disk): the recording stops there.</summary>
+    public Action<string>? Failed
+    {
+        set => writer.Failed = value;
     }
 
     /// <summary>Marks the start of a call into the engine: log lines until <see cref="LeaveEngine"/> are the engine's own.</summary>

@@ -1,14 +1,16 @@
+using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 
 namespace TwinStrikers.Desktop.App;
 
 /// <summary>
-/// What the window remembers across runs: its size, position and full-screen state, the volume and mute. Kept in
+/// What the window remembers across runs: its size, position and full-screen state, the volume and mute, and the
+/// player's flags the game asks for through <see cref="IPlayerOptions"/> (a hint learnt, the frame-time readout). Kept in
 /// <see cref="FileName"/> in the data folder, its own file beside the game's progress (<c>prefs.json</c>, which holds
 /// the game's own keys and is printed whole by <c>simulate</c>) and the hand-edited <c>settings.json</c> (which the
 /// game never writes). It is stored like the progress: saved in one step, an unreadable file set aside.
 /// </summary>
-internal sealed class WindowOptions
+internal sealed class WindowOptions : IPlayerOptions
 {
     /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "options.json";
@@ -73,6 +75,34 @@ internal sealed class WindowOptions
     {
         get => store.GetInt("muted") != 0;
         set => store.SetInt("muted", value ? 1 : 0);
+    }
+
+    /// <summary>Whether the frame-time readout shows (F3, or the settings card); shown when never set.</summary>
+    public bool FrameTimeShown
+    {
+        get => GetFlag(FrameTimeKey, true);
+        set => SetFlag(FrameTimeKey, value);
+    }
+
+    /// <summary>The flag the game's frame-time readout reads.</summary>
+    public const string FrameTimeKey = TwinStrikers.Game.Startup.FPS.ShownFlag;
+
+    /// <inheritdoc />
+    public bool GetFlag(string key, bool fallback) => store.HasKey(key) ? store.GetInt(key) != 0 : fallback;
+
+    /// <inheritdoc />
+    public void SetFlag(string key, bool value)
+    {
+        if (store.HasKey(key) && (store.GetInt(key) != 0) == value) return;
+        store.SetInt(key, value ? 1 : 0);
+        store.Save();
+    }
+
+    /// <summary>The world's render scale: 0 for automatic (the default), else 100, 75 or 50 percent.</summary>
+    public int RenderScale
+    {
+        get => store.GetInt("render_scale");
+        set => store.SetInt("render_scale", value);
     }
 
     /// <summary>Writes the file (temporary file, flush, rename).</summary>

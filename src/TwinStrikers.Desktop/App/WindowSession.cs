@@ -3,6 +3,7 @@ using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Services;
@@ -39,6 +40,8 @@ public sealed class WindowSession : IDisposable
     private SessionRecording? recording;
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;
+    private readonly RenderScale renderScale = new();
+    private double frameBudgetMs = 1000.0 / 60;
     private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
     private ReplayCursor? playback;
@@ -141,7 +144,7 @@ public sealed class WindowSession : IDisposable
         {
             // Before play, so that play never grows the runtime's table of casts (a few milliseconds).
             CastCacheWarmup.Run();
-            var started = StartEngine(asked, dataDir, early);
+            var started = StartEngine(asked, dataDir, early, remembered);
             // The scenes and the game's pictures are registered here too (nothing in that needs the window or logs),
             // and the UI's pictures painted, so the first frame only uploads them.
             registerScenes(started.Engine);
@@ -194,6 +197,10 @@ public sealed class WindowSession : IDisposable
         recording?.Size(engine.Screen.width, engine.Screen.height);
         var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes };
         session.ApplyVolume();
+        // A replay shows its session's pictures at full size, the same on every machine.
+        session.renderScale.Setting = replay != null ? RenderScale.Steps[0] : remembered?.RenderScale ?? RenderScale.Auto;
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh >= 30) session.frameBudgetMs = 1000.0 / refresh;
         if (replay != null)
         {
             // The session's own lines, sizes and start come from the replay.
@@ -213,7 +220,7 @@ public sealed class WindowSession : IDisposable
 
     // The engine with its services, log sinks and recording, as the window's session starts it; the early lines
     // (those from before the engine) go to its log first.
-    private static StartedEngine StartEngine(PlayOptions options, string dataDir, List<string> early)
+    private static StartedEngine StartEngine(PlayOptions options, string dataDir, List<string> early, WindowOptions? remembered)
     {
         var settings = GameSettings.Load(dataDir, out var settingsProblem);
         if (settingsProblem != null) early.Add(settingsProblem);
@@ -234,6 +241,7 @@ public sealed class WindowSession : IDisposable
             Analytics = analytics,
             Platform = AppInfo.CurrentDesktop(),
             Settings = settings,
+            PlayerOptions = remembered,
         });
         engine.Log.KeepLines = false;
         engine.Log.AddSink((f, t) => Console.Out.WriteLine($"frame={f} log: {t}"));
@@ -247,9 +255,14 @@ public sealed class WindowSession : IDisposable
             CardSeconds = ((LocalAdvertising)engine.Ads).CardSeconds,
             Settings = settings,
             Prefs = engine.Prefs.Snapshot(),
-        }, early.Add);
-        if (recording != null) engine.Log.AddSink(recording.LogLine);
-        if (TwinStrikers.Engine.Core.Log.FileSink(Path.Combine(dataDir, "twinstrikers.log"), early.Add) is { } file) engine.Log.AddSink(file);
+        }, early.Add, options.RecordOverwrite);
+        if (recording != null)
+        {
+            engine.Log.AddSink(recording.LogLine);
+            recording.Failed = engine.Log.Write;
+        }
+        var logFile = LogFile.Open(Path.Combine(dataDir, "twinstrikers.log"), early.Add, engine.Log.Write);
+        if (logFile != null) engine.Log.AddSink(logFile.Write);
         foreach (var line in early) engine.Log.Write(line);
         return new StartedEngine(engine, recording);
     }
@@ -306,6 +319,7 @@ public sealed class WindowSession : IDisposable
         var frameInput = input.Read(keepPointer: card != null || settingsOpen, out var pressed, out var pointer);
         if (input.Window.Mute) ToggleMute();
         if (input.Window.Fullscreen) ToggleFullscreen();
+        if (input.Window.FrameTime && remembered != null) remembered.FrameTimeShown = !remembered.FrameTimeShown;
         if (settingsOpen)
         {
             // The card keeps every press: nothing reaches the game behind it.
@@ -373,6 +387,7 @@ public sealed class WindowSession : IDisposable
         var t1 = Stopwatch.GetTimestamp();
         var w = e.Screen.width;
         var h = e.Screen.height;
+        scene.ScalePercent = renderScale.Current;
         scene.Draw(e, w, h);
         Rlgl.DrawRenderBatchActive();
         var t2 = Stopwatch.GetTimestamp();
@@ -384,10 +399,17 @@ public sealed class WindowSession : IDisposable
         ui.DrawLabels(e.Ui.Labels);
         if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
         if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
-        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen());
+        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
+        if (renderScale.Setting == RenderScale.Auto)
+        {
+            // What the frame cost before the frame cap's wait, the pixels' filling included, sizes the next frames' world.
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Finish();
+            renderScale.Frame(Ms(t0, Stopwatch.GetTimestamp()), frameBudgetMs);
+        }
         var t3 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         var t4 = Stopwatch.GetTimestamp();
@@ -423,6 +445,16 @@ public sealed class WindowSession : IDisposable
     /// <summary>Sizes of the UI's font made so far (all of them a few frames after the start).</summary>
     internal int FontSizesMade => fonts.FacesMade;
 
+    /// <summary>The world's render scale setting: <see cref="RenderScale.Auto"/> (0) or 100, 75 or 50 percent (benchmarks set it).</summary>
+    public int RenderScaleSetting
+    {
+        get => renderScale.Setting;
+        set => renderScale.Setting = value;
+    }
+
+    /// <summary>The render scale in use, in percent.</summary>
+    public int RenderScaleInUse => renderScale.Current;
+
     /// <summary>Whether the settings card is open.</summary>
     public bool SettingsOpen => settingsOpen;
 
@@ -435,6 +467,12 @@ public sealed class WindowSession : IDisposable
             case SettingsPanel.Control.VolumeUp: remembered.Volume += 10; break;
             case SettingsPanel.Control.Sound: ToggleMute(); return;
             case SettingsPanel.Control.Fullscreen: ToggleFullscreen(); return;
+            case SettingsPanel.Control.FrameTime: remembered.FrameTimeShown = !remembered.FrameTimeShown; return;
+            case SettingsPanel.Control.RenderScale:
+                renderScale.Setting = RenderScale.Next(renderScale.Setting);
+                remembered.RenderScale = renderScale.Setting;
+                SaveOptions();
+                return;
             case SettingsPanel.Control.Close or SettingsPanel.Control.None: settingsOpen = false; return;
             default: return;
         }

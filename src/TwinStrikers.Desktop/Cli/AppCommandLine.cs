@@ -33,7 +33,7 @@ internal static class AppCommandLine
         playCommand.SetAction(r => play(explicitPlay.Read(r)));
         root.Add(playCommand);
 
-        root.Add(SimulateCommand(output));
+        root.Add(SimulateCommand(output, error));
         root.Add(LevelsCommand(output, error));
         root.Add(MonkeyCommand(output));
         root.Add(ReplayCommand.Create(output, error, (replay, folder, shots) => play(new PlayOptions { DataDir = folder, Replay = replay, SizeGiven = true, Screenshots = shots })));
@@ -50,7 +50,7 @@ internal static class AppCommandLine
         return parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
-    private static Command SimulateCommand(TextWriter output)
+    private static Command SimulateCommand(TextWriter output, TextWriter error)
     {
         var frames = new Option<int>("--frames") { Description = "Frames to run.", HelpName = "N", Required = true, CustomParser = OptionParsers.PositiveInt };
         var dt = new Option<float?>("--dt") { Description = "Seconds per frame, a number or a fraction (default 1/60).", HelpName = "SECONDS", CustomParser = r => OptionParsers.FrameSeconds(r) };
@@ -76,6 +76,7 @@ internal static class AppCommandLine
         command.SetAction(r =>
         {
             var size = r.GetValue(screen) ?? (1080, 1920);
+            string? inUse = null;
             // Without a folder of its own the run must not touch the player's save: it plays on a scratch one.
             using var scratch = r.GetValue(dataDir) == null ? ScratchFolder.Create() : null;
             if (scratch != null)
@@ -83,19 +84,30 @@ internal static class AppCommandLine
                 output.WriteLine($"data folder: {scratch.Path} (temporary, deleted at exit)");
                 output.Flush();
             }
-            return Simulation.Run(new SimulateOptions
+            var folder = scratch?.Path ?? AppStorage.DataFolder(r.GetValue(dataDir));
+            // A folder of the player's is played by one game at a time (a scratch folder is this run's alone).
+            using var folderLock = scratch != null ? null : DataFolderLock.Take(folder, out inUse);
+            if (scratch == null && folderLock == null)
+            {
+                error.WriteLine(inUse);
+                error.Flush();
+                return DataFolderLock.InUseExitCode;
+            }
+            var code = Simulation.Run(new SimulateOptions
             {
                 Frames = r.GetValue(frames),
                 FrameSeconds = r.GetValue(dt) ?? 1f / 60f,
                 Seed = r.GetValue(seed) ?? 1,
-                DataDir = scratch?.Path ?? AppStorage.DataFolder(r.GetValue(dataDir)),
+                DataDir = folder,
                 ScreenWidth = size.Width,
                 ScreenHeight = size.Height,
                 Input = r.GetValue(input) ?? [],
                 Watch = r.GetValue(watch) ?? WatchList.Empty,
                 Autoplay = r.GetValue(autoplay),
                 Ads = r.GetValue(ads) ?? AdsMode.Ready,
+                Stop = scratch?.Stopping ?? default,
             }, output);
+            return scratch?.SignalExitCode ?? code;
         });
         return command;
     }
@@ -171,5 +183,6 @@ internal static class AppCommandLine
     internal static Option<AdsMode?> AdsOption() =>
         new("--ads") { Description = "Advert behaviour (default ready).", HelpName = "ready|none|fail|skip", CustomParser = r => OptionParsers.Ads(r) };
 
-    private static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+    // A message may quote a file of input events: no control character of it reaches the terminal.
+    private static string OneLine(string message) => TerminalText.Escape(message.ReplaceLineEndings(" ").Trim());
 }

@@ -86,6 +86,12 @@ internal sealed class Monkey
         engine.Start(0);
         for (var i = 1; i <= options.Frames; i++)
         {
+            if (scratch.Stopping.IsCancellationRequested)
+            {
+                // A signal: stopped between two frames, so that no save is half-way when the folder goes.
+                engine.Analytics.Dispose();
+                return scratch.SignalExitCode ?? Simulation.Interrupted;
+            }
             if (random.Next(300) == 0)
             {
                 var dt = FrameTimes[random.Next(FrameTimes.Length)];
@@ -107,6 +113,8 @@ internal sealed class Monkey
             output.Flush();
         }
         prefs.Save();
+        // Closed before the folder goes: Windows deletes no folder with a file open in it.
+        engine.Analytics.Dispose();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"monkey: frames={options.Frames} seed={options.Seed} ads={options.Ads.ToString().ToLowerInvariant()} inputs={inputs} game-scene loads={gameLoads} level={engine.Prefs.GetInt("gamelevel")} coins={engine.Prefs.GetInt("totalgold")} broken={broken}"));
         output.Flush();

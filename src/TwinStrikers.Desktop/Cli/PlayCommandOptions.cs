@@ -28,6 +28,7 @@ internal sealed class PlayCommandOptions
     };
     private readonly Option<AdsMode?> ads = AppCommandLine.AdsOption();
     private readonly Option<string?> record = new("--record") { Description = "Write this session's replay to FILE (default: a new file in replays/ of the data folder).", HelpName = "FILE" };
+    private readonly Option<bool> overwrite = new("--overwrite") { Description = "With --record: replace FILE when it already exists (a regular file; a link never)." };
     private readonly Option<bool> noFrameCap = new("--no-frame-cap") { Description = "Draw as fast as possible, whatever frame rate the game asks for." };
 
     /// <summary>Adds the options to <paramref name="command"/>.</summary>
@@ -42,7 +43,17 @@ internal sealed class PlayCommandOptions
         command.Add(screenshots);
         command.Add(ads);
         command.Add(record);
+        command.Add(overwrite);
         command.Add(noFrameCap);
+        // Refused before the window opens: a session played unrecorded because of its file would be noticed too late.
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(record) is not { Length: > 0 } file) return;
+            string? why;
+            try { why = SessionRecording.TargetProblem(Path.GetFullPath(file), result.GetValue(overwrite)); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { why = $"cannot be used ({e.Message})"; }
+            if (why != null) result.AddError($"--record '{file}' {why}");
+        });
     }
 
     /// <summary>The options as the window takes them.</summary>
@@ -62,6 +73,7 @@ internal sealed class PlayCommandOptions
             Ads = r.GetValue(ads) ?? AdsMode.Ready,
             SizeGiven = r.GetValue(window) != null,
             Record = r.GetValue(record) is { Length: > 0 } file ? Path.GetFullPath(file) : null,
+            RecordOverwrite = r.GetValue(overwrite),
             NoFrameCap = r.GetValue(noFrameCap),
         };
     }

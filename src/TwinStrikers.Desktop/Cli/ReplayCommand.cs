@@ -40,7 +40,9 @@ internal static class ReplayCommand
             {
                 var info = new FileInfo(path);
                 if (!info.Exists) return Refuse(error, $"replay '{path}' does not exist");
-                replay = ReplayReader.Read(CappedText.Read(path, MaxReplayChars), r.GetValue(partial));
+                // Line by line, refused at its frame or size limit: a huge file is never held whole.
+                using var reader = new StreamReader(path);
+                replay = ReplayReader.Read(reader, r.GetValue(partial), MaxReplayChars);
             }
             catch (ReplayFormatException e) { return Refuse(error, $"replay '{path}' cannot be played: {e.Message}"); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -50,37 +52,29 @@ internal static class ReplayCommand
 
             var given = r.GetValue(dataDir);
             if (given is { Length: 0 }) return Refuse(error, "--data-dir must not be empty");
-            var folder = given != null ? Path.GetFullPath(given) : Path.Combine(Path.GetTempPath(), $"twinstrikers-replay-{Guid.NewGuid():N}");
-            try
-            {
-                if (r.GetValue(windowed))
-                {
-                    if (window == null) return Refuse(error, "--window is not available here");
-                    return window(replay, folder, r.GetValue(screenshots) ?? []);
-                }
-                return Simulation.Run(new SimulateOptions
+            if (r.GetValue(windowed) && window == null) return Refuse(error, "--window is not available here");
+            // Deleted at the end (a signal included) once the run has closed its files.
+            using var scratch = given == null ? ScratchFolder.Create(error) : null;
+            var folder = scratch?.Path ?? Path.GetFullPath(given!);
+            var code = r.GetValue(windowed)
+                ? window!(replay, folder, r.GetValue(screenshots) ?? [])
+                : Simulation.Run(new SimulateOptions
                 {
                     Frames = replay.Frames,
                     DataDir = folder,
                     Watch = r.GetValue(watch) ?? WatchList.Empty,
                     Replay = replay,
+                    Stop = scratch?.Stopping ?? default,
                 }, output);
-            }
-            finally
-            {
-                if (given == null)
-                {
-                    try { Directory.Delete(folder, recursive: true); }
-                    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a temporary folder left behind */ }
-                }
-            }
+            return scratch?.SignalExitCode ?? code;
         });
         return command;
     }
 
     private static int Refuse(TextWriter error, string message)
     {
-        error.WriteLine($"twinstrikers: {message.ReplaceLineEndings(" ")}");
+        // The message may quote the file: no control character of it reaches the terminal.
+        error.WriteLine($"twinstrikers: {TerminalText.Escape(message.ReplaceLineEndings(" "))}");
         error.Flush();
         return AppCommandLine.UsageError;
     }

@@ -38,4 +38,7 @@ internal sealed record SimulateOptions
 
     /// <summary>A recorded session to play instead of <see cref="Frames"/> frames of scripted input (its own seed, screen and start).</summary>
     public Engine.Hosting.Replays.Replay? Replay { get; init; }
+
+    /// <summary>Set when the run must end early (a signal): the frames stop after the current one and nothing more is saved.</summary>
+    public CancellationToken Stop { get; init; }
 }

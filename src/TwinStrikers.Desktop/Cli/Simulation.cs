@@ -29,7 +29,7 @@ internal sealed class Simulation
     private readonly TextWriter output;
     private readonly StringBuilder line = new();
     private int framesDone;
-    private Action<int, string>? fileSink;
+    private LogFile? logFile;
 
     private Simulation(SimulateOptions options, TextWriter output)
     {
@@ -79,10 +79,10 @@ internal sealed class Simulation
         engine.Log.KeepLines = false;
         engine.Log.AddSink(WriteLog);
         if (folderError != null) engine.Log.Write(folderError);
-        else if (Log.FileSink(Path.Combine(options.DataDir, LogFileName), engine.Log.Write) is { } file)
+        else if (LogFile.Open(Path.Combine(options.DataDir, LogFileName), engine.Log.Write, engine.Log.Write) is { } file)
         {
-            fileSink = file;
-            engine.Log.AddSink(file);
+            logFile = file;
+            engine.Log.AddSink(file.Write);
         }
         AppStorage.AttachLog(prefs, engine.Log.Write);
         if (settingsProblem != null) engine.Log.Write(settingsProblem);
@@ -104,27 +104,45 @@ internal sealed class Simulation
         var fields = options.Watch.Fields;
         void Poll()
         {
+            options.Stop.ThrowIfCancellationRequested();
             for (var w = 0; w < fields.Count; w++)
             {
                 if (fields[w].Poll(engine) is { } value) WriteField(engine.Time.frameCount, fields[w].Label, value);
             }
         }
-        if (replay != null) ReplayPlayer.Play(replay, host, Poll);
-        else
+        try
         {
-            engine.Start(0);
-            for (var i = 0; i < options.Frames; i++)
+            if (replay != null) ReplayPlayer.Play(replay, host, Poll);
+            else
             {
-                host.Step();
-                Poll();
+                engine.Start(0);
+                for (var i = 0; i < options.Frames; i++)
+                {
+                    host.Step();
+                    Poll();
+                }
             }
-        }
 
-        prefs = engine.Prefs;
-        prefs.Save();
-        WriteLine(line.Clear().Append("prefs: ").Append(PrefsJson(prefs)));
-        return 0;
+            prefs = engine.Prefs;
+            prefs.Save();
+            WriteLine(line.Clear().Append("prefs: ").Append(PrefsJson(prefs)));
+            return 0;
+        }
+        catch (OperationCanceledException) when (options.Stop.IsCancellationRequested)
+        {
+            // Ended from outside between two frames: every save asked for so far is finished.
+            return Interrupted;
+        }
+        finally
+        {
+            // Closed before the data folder may go: Windows deletes no folder with a file open in it.
+            logFile?.Dispose();
+            analytics.Dispose();
+        }
     }
+
+    /// <summary>The exit code of a run ended early by <see cref="SimulateOptions.Stop"/>.</summary>
+    public const int Interrupted = 130;
 
     private static string? EnsureFolder(string folder)
     {
@@ -157,8 +175,7 @@ internal sealed class Simulation
         // Found before the frame it was meant for runs: it belongs to that frame, not to the engine's current count.
         var frame = framesDone + 1;
         WriteLog(frame, text);
-        try { fileSink?.Invoke(frame, text); }
-        catch (IOException) { /* as for the engine's own sinks: a full disk must not stop the run */ }
+        logFile?.Write(frame, text);
     }
 
     private void WriteLine(StringBuilder sb)

@@ -11,7 +11,7 @@ namespace TwinStrikers.Desktop.Cli;
 /// How a watched value reads in the output of <c>simulate</c>: integers and strings as they are, reals in round-trip
 /// form, vectors as <c>(x; y; z)</c>, lists as <c>[a; b; c]</c>, a text label as its text, a scene object or component
 /// as its object's name, null as <c>null</c>. Line breaks inside texts are written as <c>\n</c> so that every event
-/// stays on one line.
+/// stays on one line, and other control characters escaped (see <see cref="TerminalText"/>).
 /// </summary>
 internal static class WatchFormat
 {
@@ -73,17 +73,6 @@ internal static class WatchFormat
         sb.Append(']');
     }
 
-    private static void AppendText(StringBuilder sb, string text)
-    {
-        if (text.AsSpan().IndexOfAny('\r', '\n') < 0)
-        {
-            sb.Append(text);
-            return;
-        }
-        foreach (var ch in text)
-        {
-            if (ch == '\n') sb.Append("\\n");
-            else if (ch != '\r') sb.Append(ch);
-        }
-    }
+    // Line breaks as \n, so that every event stays on one line, and no control character reaches the terminal.
+    private static void AppendText(StringBuilder sb, string text) => TerminalText.Append(sb, text);
 }

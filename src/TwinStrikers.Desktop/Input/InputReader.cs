@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Input;
 
 namespace TwinStrikers.Desktop.Input;

@@ -4,7 +4,8 @@ namespace TwinStrikers.Desktop.Input;
 
 /// <summary>
 /// The keys the window keeps for itself, at any moment of the game: M mutes and unmutes, F11 and Alt+Enter switch
-/// full screen. Enter with Alt held is the window's, so it never also presses the screen's main button.
+/// full screen, F3 shows or hides the frame-time readout. Enter with Alt held is the window's, so it never also
+/// presses the screen's main button.
 /// </summary>
 internal sealed class WindowKeys
 {
@@ -16,12 +17,16 @@ internal sealed class WindowKeys
     /// <summary>F11 or Alt+Enter was pressed for this frame.</summary>
     public bool Fullscreen { get; private set; }
 
+    /// <summary>F3 was pressed for this frame.</summary>
+    public bool FrameTime { get; private set; }
+
     private bool enterTaken;
 
     public void Clear()
     {
         Mute = false;
         Fullscreen = false;
+        FrameTime = false;
         enterTaken = false;
     }
 
@@ -32,6 +37,7 @@ internal sealed class WindowKeys
         {
             case KeyboardKey.M: Mute = true; return true;
             case KeyboardKey.F11: Fullscreen = true; return true;
+            case KeyboardKey.F3: FrameTime = true; return true;
             case KeyboardKey.Enter or KeyboardKey.KpEnter when (mods & AltBit) != 0 || AltHeld():
                 Fullscreen = true;
                 enterTaken = true;
@@ -45,6 +51,7 @@ internal sealed class WindowKeys
     {
         if (Raylib.IsKeyPressed(KeyboardKey.M)) Take((int)KeyboardKey.M, 0);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Take((int)KeyboardKey.F11, 0);
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Take((int)KeyboardKey.F3, 0);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) Take((int)KeyboardKey.Enter, 0);
         if (Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Take((int)KeyboardKey.KpEnter, 0);
     }

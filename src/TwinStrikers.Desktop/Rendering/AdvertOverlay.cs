@@ -46,7 +46,8 @@ internal sealed class AdvertOverlay
 
         var centre = new Vector2(width / 2f, height * 0.42f);
         Label("ADVERT", centre + new Vector2(-width / 2f, -22f * u), new Vector2(width, 10f * u), 9f * u, EngineColor.White);
-        Label(card.PlacementId, centre + new Vector2(-width / 2f, -11f * u), new Vector2(width, 4f * u), 3.2f * u, new EngineColor(0.8f, 0.8f, 0.95f));
+        // In the player's words, never the placement's name.
+        Label(card.Caption ?? "Advert", centre + new Vector2(-width / 2f, -11f * u), new Vector2(width, 4f * u), 3.2f * u, new EngineColor(0.8f, 0.8f, 0.95f));
 
         var left = Math.Max(0f, card.SecondsLeft);
         var whole = (int)MathF.Ceiling(left);

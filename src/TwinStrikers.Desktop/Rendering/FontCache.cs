@@ -4,13 +4,21 @@ using Raylib_cs;
 namespace TwinStrikers.Desktop.Rendering;
 
 /// <summary>
-/// A clear bold TrueType font from the system at a few sizes, each glyph rasterised on first use (text is drawn
-/// from the nearest size at or above the one asked for). Without a font file, raylib's own font with one log line.
+/// A clear bold TrueType font at a few sizes, each glyph rasterised on first use (text is drawn from the nearest size
+/// at or above the one asked for): the font shipped beside the program, so that the game looks the same on every
+/// machine, else one the system has. Without a font file, raylib's own font with one log line.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = [16, 24, 32, 48, 64, 96, 128];
-    private static readonly string[] CommonPaths =
+    /// <summary>The font shipped with the game, relative to the program's folder.</summary>
+    public const string ShippedFont = "fonts/DejaVuSans-Bold.ttf";
+
+    /// <summary>Where the shipped font is on this machine.</summary>
+    public static string ShippedFontPath => Path.Combine(AppContext.BaseDirectory, ShippedFont.Replace('/', Path.DirectorySeparatorChar));
+
+    // Where systems keep a bold sans-serif, for a copy of the game whose own font went missing.
+    private static readonly string[] SystemPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -20,6 +28,12 @@ internal sealed class FontCache : IDisposable
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
         @"C:\Windows\Fonts\arialbd.ttf",
     ];
+
+    /// <summary>
+    /// The only folders fontconfig's <c>fc-match</c> is started from, by its full path: a program is never looked up
+    /// by name, which would find one planted in the current folder or the program's own before the system's.
+    /// </summary>
+    public static readonly IReadOnlyList<string> ProgramFolders = ["/usr/bin", "/bin", "/usr/local/bin", "/opt/homebrew/bin"];
 
     private readonly string? path;
     private readonly int[] codepoints;
@@ -34,7 +48,7 @@ internal sealed class FontCache : IDisposable
     {
         path = FindFontFile();
         codepoints = Codepoints();
-        if (path == null) log("text: no TrueType font found (install fonts-dejavu-core); using raylib's built-in font");
+        if (path == null) log($"text: the game's font ({ShippedFont} beside the program) is missing and the system has none; using raylib's built-in font");
     }
 
     /// <summary>The font file in use, or null for raylib's built-in font.</summary>
@@ -89,22 +103,38 @@ internal sealed class FontCache : IDisposable
         return FontFace.Rasterised(fileData, size, codepoints, padding, radius) ?? (fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false));
     }
 
-    /// <summary>Looks for a bold sans-serif font: well-known paths first, then fontconfig.</summary>
-    public static string? FindFontFile()
+    /// <summary>The font to draw with: the game's own, else a system font, else null (raylib's built-in one).</summary>
+    public static string? FindFontFile() =>
+        FindFontFile([ShippedFontPath, .. SystemPaths], OperatingSystem.IsWindows() ? [] : ProgramFolders);
+
+    /// <summary>
+    /// The first of <paramref name="fontPaths"/> that exists; else what fontconfig's <c>fc-match</c> names, started
+    /// only from one of <paramref name="programFolders"/> (absolute folders; others are skipped).
+    /// </summary>
+    internal static string? FindFontFile(IEnumerable<string> fontPaths, IEnumerable<string> programFolders)
     {
-        foreach (var p in CommonPaths)
+        foreach (var p in fontPaths)
             if (File.Exists(p)) return p;
+        var fcMatch = programFolders.Where(Path.IsPathFullyQualified).Select(d => Path.Combine(d, "fc-match")).FirstOrDefault(File.Exists);
+        if (fcMatch == null) return null;
         try
         {
-            using var fc = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "DejaVu Sans:bold"])
+            using var fc = Process.Start(new ProcessStartInfo(fcMatch, ["-f", "%{file}", "DejaVu Sans:bold"])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             });
             if (fc == null) return null;
-            var found = fc.StandardOutput.ReadToEnd().Trim();
-            fc.WaitForExit(2000);
+            var output = fc.StandardOutput.ReadToEndAsync();
+            _ = fc.StandardError.ReadToEndAsync();
+            // A lookup that hangs must not hold up the start.
+            if (!fc.WaitForExit(2000))
+            {
+                fc.Kill();
+                return null;
+            }
+            var found = output.Result.Trim();
             return found.Length > 0 && File.Exists(found) && found.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) ? found : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -9,19 +9,26 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GlFlush
 {
-    private static readonly delegate* unmanaged<void> Flush = Find();
+    private static readonly delegate* unmanaged<void> Flush = Find("glFlush");
+    private static readonly delegate* unmanaged<void> FinishAll = Find("glFinish");
 
     public static void Now()
     {
         if (Flush != null) Flush();
     }
 
-    private static delegate* unmanaged<void> Find()
+    /// <summary>Waits until every pixel sent so far is filled: what the frame really cost, before the frame cap's wait.</summary>
+    public static void Finish()
+    {
+        if (FinishAll != null) FinishAll();
+    }
+
+    private static delegate* unmanaged<void> Find(string name)
     {
         if (!OperatingSystem.IsLinux()) return null;
         try
         {
-            return NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, "glFlush", out var f)
+            return NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, name, out var f)
                 ? (delegate* unmanaged<void>)f
                 : null;
         }

@@ -5,8 +5,7 @@ internal static class LitShaderSource
 {
     public const int MaxPointLights = 4;
 
-    public const string Vertex = """
-        #version 330
+    public const string Vertex = "#version 330\n" + FogAtVertex + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -18,9 +17,11 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragFog;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragFog = Fog(fragPosition);
             fragTexCoord = vertexTexCoord;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
@@ -33,7 +34,7 @@ internal static class LitShaderSource
     /// which on a flat face gives the very same colour as per pixel, and each pixel only reads the texture and adds the
     /// fog. <see cref="VertexLitInstanced"/> is the same for instanced draws.
     /// </summary>
-    public const string VertexLit = "#version 330\n" + VertexLitInputs + """
+    public const string VertexLit = "#version 330\n" + FogAtVertex + VertexLitInputs + """
         uniform mat4 matModel;
         uniform mat4 matNormal;
         void main()
@@ -44,7 +45,7 @@ internal static class LitShaderSource
         }
         """;
 
-    public const string VertexLitInstanced = "#version 330\n" + VertexLitInputs + """
+    public const string VertexLitInstanced = "#version 330\n" + FogAtVertex + VertexLitInputs + """
         in mat4 instanceTransform;
         void main()
         {
@@ -56,6 +57,17 @@ internal static class LitShaderSource
             fragShade.rgb *= tint;
             gl_Position = mvp * world;
         }
+        """;
+
+    // Distance fog as a factor made at the vertices: the distance is near enough linear across a face for the pixels to
+    // take it interpolated (the pitch, the one big face, fogs a shade earlier in its middle), and a pixel then only
+    // clamps and mixes instead of measuring its distance to the eye. Unclamped, so that a face crossing the fog's start
+    // still fades in where it crosses.
+    private const string FogAtVertex = """
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        float Fog(vec3 world) { return (length(world - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001); }
+
         """;
 
     /// <summary>
@@ -84,11 +96,10 @@ internal static class LitShaderSource
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform int pointCount;
         uniform vec4 pointPositionRange[4];
         uniform vec3 pointColor[4];
-        out vec3 fragFromEye;
+        out float fragFog;
         out vec2 fragTexCoord;
         // The vertex colour already lit: one interpolant fewer for the rasteriser to set up per triangle and pixel.
         out vec4 fragShade;
@@ -106,7 +117,7 @@ internal static class LitShaderSource
                     light += pointColor[i] * k * k * max(dot(n, d / max(dist, 0.0001)), 0.0);
                 }
             }
-            fragFromEye = world - viewPosition;
+            fragFog = Fog(world);
             fragTexCoord = vertexTexCoord;
             fragShade = vec4(vertexColor.rgb * light, vertexColor.a);
         }
@@ -114,7 +125,7 @@ internal static class LitShaderSource
         """;
 
     public const string VertexLitFragment = """
-        in vec3 fragFromEye;
+        in float fragFog;
         in vec2 fragTexCoord;
         in vec4 fragShade;
         uniform sampler2D texture0;
@@ -124,7 +135,6 @@ internal static class LitShaderSource
         uniform vec3 emission;
         uniform int picture;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
@@ -135,8 +145,7 @@ internal static class LitShaderSource
             const vec4 t = vec4(1.0);
             vec3 c = colDiffuse.rgb * fragShade.rgb + emission;
         #endif
-            float fog = clamp((length(fragFromEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), colDiffuse.a * fragShade.a * t.a);
+            finalColor = vec4(mix(c, fogColor, clamp(fragFog, 0.0, 1.0)), colDiffuse.a * fragShade.a * t.a);
         }
         """;
 
@@ -148,8 +157,7 @@ internal static class LitShaderSource
         "#version 330\n#define TEXTURED " + (textured ? "1" : "0") + "\n" + fragment;
 
     // raylib binds the per-instance model matrix to the attribute it finds as the model-matrix location.
-    public const string VertexInstanced = """
-        #version 330
+    public const string VertexInstanced = "#version 330\n" + FogAtVertex + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -160,11 +168,13 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out float fragFog;
         void main()
         {
         """ + InstanceTint + """
             vec4 world = transform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+            fragFog = Fog(fragPosition);
             fragTexCoord = vertexTexCoord;
             // The cofactor matrix turns normals as the inverse transpose does, up to a scale the fragment's normalize
             // removes and the determinant's sign, put back for mirrored instances: three cross products, no inverse.
@@ -181,6 +191,7 @@ internal static class LitShaderSource
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 stripeColor;
@@ -191,9 +202,7 @@ internal static class LitShaderSource
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         uniform int pointCount;
         uniform vec4 pointPositionRange[4];
         uniform vec3 pointColor[4];
@@ -223,8 +232,7 @@ internal static class LitShaderSource
                 c = base * light;
             }
             c += emission;
-            float fog = clamp((length(fragPosition - viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(c, fogColor, fog), alpha);
+            finalColor = vec4(mix(c, fogColor, clamp(fragFog, 0.0, 1.0)), alpha);
         }
         """;
 }

@@ -24,7 +24,7 @@ internal sealed class PauseOverlay
         var size = MathF.Min(9f * u, width / 6f);
         var y = height * 0.40f;
         // A band behind the words, so they read over the buttons of any screen.
-        Raylib.DrawRectangle(0, (int)(y - size * 0.3f), width, (int)(size * 2.4f), new Raylib_cs.Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(0, (int)(y - size * 0.3f), width, (int)(size * 2.4f), new Raylib_cs.Color(0, 0, 0, 210));
         Label("PAUSED", new Vector2(0, y), new Vector2(width, size * 1.2f), size, EngineColor.White);
         Label(Hint, new Vector2(0, y + size * 1.4f), new Vector2(width, size * 0.6f), size * 0.4f, new EngineColor(0.85f, 0.85f, 0.9f));
         Rlgl.DrawRenderBatchActive();

@@ -42,6 +42,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly bool keepStillWorld;
     private readonly StillKey still = new();
     private int mergedTriangles;
+    private readonly WorldTarget target;
 
     /// <param name="log">Where the renderer's one-line notices go.</param>
     /// <param name="looks">The textures' descriptions.</param>
@@ -59,6 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         defaultShader = material.Shader;
         particles = new ParticleRenderer();
         stillLayer = new StaticLayer(log);
+        target = new WorldTarget(log);
     }
 
     // The lighting programs compile when the first world is drawn, not before the first frame (a loading screen has none).
@@ -81,7 +83,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Where particles and trail ribbons come from: the engine's particle systems and trails, plus any extras.</summary>
     public ParticleFeed Particles { get; } = new();
 
+    /// <summary>The world's size in percent of the window's per side (see <see cref="RenderScale"/>); 100 draws it straight onto the window.</summary>
+    public int ScalePercent { get; set; } = 100;
+
     public void Draw(GameEngine engine, int width, int height)
+    {
+        var (w, h) = (WorldTarget.Scaled(width, ScalePercent), WorldTarget.Scaled(height, ScalePercent));
+        if (ScalePercent >= 100 || !target.Begin(w, h)) (w, h) = (width, height);
+        // The camera keeps the window's size: the UI places the flags over the figures with it.
+        DrawWorld(engine, width, height, w, h);
+        if ((w, h) != (width, height)) target.End(width, height);
+    }
+
+    private void DrawWorld(GameEngine engine, int width, int height, int drawnWidth, int drawnHeight)
     {
         MeshesDrawn = 0;
         DrawCalls = 0;
@@ -109,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (any) SetLighting(engine);
         var background = ToRl(sky?.secondaryColor ?? cam.background);
         // Worth it only with merged meshes to spare: a picture costs as much to put back as a sky alone to draw.
-        if (keepStillWorld && StillUnchanged(sky, background) && mergedTriangles > 0 && (stillLayer.Valid || DrawStill(sky, background, width, height)))
+        if (keepStillWorld && StillUnchanged(sky, background) && mergedTriangles > 0 && (stillLayer.ValidFor(drawnWidth, drawnHeight) || DrawStill(sky, background, drawnWidth, drawnHeight)))
         {
             // The stadium and the sky come back as they were; only what moves is drawn again.
             stillLayer.Restore();
@@ -152,6 +166,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        target.Dispose();
         stillLayer.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -430,9 +445,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 GlFlush.Now();
                 flushed = true;
             }
-            // Flat faces take the same light at their vertices as at every pixel; point lights vary across the big
-            // faces of boxes and planes, the merged meshes' small faces take them at their vertices all the same.
-            var vertexLit = b.Kind == BatchKind.Merged || (b.Kind == BatchKind.FlatFaces && lighting.PointCount == 0);
+            // Flat faces take the same sunlight at their vertices as at every pixel; a point light's pool on a big face is
+            // spread between its corners instead, a softer light the boxes keep for a pixel's cost a third as large.
+            var vertexLit = b.Kind != BatchKind.Curved;
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
             var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
             sent += mesh.TriangleCount * b.Count;

@@ -6,11 +6,11 @@ using EngineColor = TwinStrikers.Engine.Core.Color;
 
 namespace TwinStrikers.Desktop.Rendering;
 
-/// <summary>The window's settings card: master volume, sound on or off, full screen, and a close button.</summary>
+/// <summary>The window's settings card: master volume, sound on or off, full screen, render scale, the frame-time readout, and a close button.</summary>
 internal sealed class SettingsPanel
 {
     /// <summary>What a press on the card hit.</summary>
-    public enum Control { None, Card, VolumeDown, VolumeUp, Sound, Fullscreen, Close }
+    public enum Control { None, Card, VolumeDown, VolumeUp, Sound, Fullscreen, Close, RenderScale, FrameTime }
 
     private readonly TextDrawer text;
     private readonly string[] percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
@@ -18,18 +18,19 @@ internal sealed class SettingsPanel
     public SettingsPanel(TextDrawer text) => this.text = text;
 
     /// <summary>The card and its controls, in pixels, for a screen of this size.</summary>
-    public static (Rectangle Card, Rectangle VolumeDown, Rectangle VolumeUp, Rectangle Sound, Rectangle Fullscreen, Rectangle Close) Layout(int width, int height)
+    public static (Rectangle Card, Rectangle VolumeDown, Rectangle VolumeUp, Rectangle Sound, Rectangle Fullscreen, Rectangle Close, Rectangle RenderScale, Rectangle FrameTime) Layout(int width, int height)
     {
         var cw = MathF.Min(width * 0.88f, height * 0.55f);
         var u = cw / 100f;
-        var ch = 96f * u;
+        var ch = 136f * u;
         var x = (width - cw) / 2f;
         var y = (height - ch) / 2f;
         Rectangle Row(int i, float left, float w) => new(x + left * u, y + (24f + i * 20f) * u, w * u, 14f * u);
         return (new Rectangle(x, y, cw, ch),
             Row(0, 50f, 14f), Row(0, 82f, 14f),
             Row(1, 56f, 38f), Row(2, 56f, 38f),
-            new Rectangle(x + 30f * u, y + 80f * u, 40f * u, 12f * u));
+            new Rectangle(x + 30f * u, y + 120f * u, 40f * u, 12f * u),
+            Row(3, 56f, 38f), Row(4, 56f, 38f));
     }
 
     /// <summary>The control under <paramref name="pixel"/> (<see cref="Control.Card"/> for the card's empty parts).</summary>
@@ -40,11 +41,13 @@ internal sealed class SettingsPanel
         if (Raylib.CheckCollisionPointRec(pixel, l.VolumeUp)) return Control.VolumeUp;
         if (Raylib.CheckCollisionPointRec(pixel, l.Sound)) return Control.Sound;
         if (Raylib.CheckCollisionPointRec(pixel, l.Fullscreen)) return Control.Fullscreen;
+        if (Raylib.CheckCollisionPointRec(pixel, l.FrameTime)) return Control.FrameTime;
         if (Raylib.CheckCollisionPointRec(pixel, l.Close)) return Control.Close;
+        if (Raylib.CheckCollisionPointRec(pixel, l.RenderScale)) return Control.RenderScale;
         return Raylib.CheckCollisionPointRec(pixel, l.Card) ? Control.Card : Control.None;
     }
 
-    public void Draw(int width, int height, int volume, bool muted, bool fullscreen)
+    public void Draw(int width, int height, int volume, bool muted, bool fullscreen, string renderScale, bool frameTime)
     {
         var l = Layout(width, height);
         var u = l.Card.Width / 100f;
@@ -66,6 +69,10 @@ internal sealed class SettingsPanel
         Button(l.Sound, muted ? "OFF (M)" : "ON (M)", u, !muted);
         Label("Full screen", new Vector2(labelX, l.Fullscreen.Y), new Vector2(45f * u, l.Fullscreen.Height), 5.5f * u, dim, TextAlign.Left);
         Button(l.Fullscreen, fullscreen ? "ON (F11)" : "OFF (F11)", u, fullscreen);
+        Label("Render scale", new Vector2(labelX, l.RenderScale.Y), new Vector2(45f * u, l.RenderScale.Height), 5.5f * u, dim, TextAlign.Left);
+        Button(l.RenderScale, renderScale, u, true);
+        Label("Frame time", new Vector2(labelX, l.FrameTime.Y), new Vector2(45f * u, l.FrameTime.Height), 5.5f * u, dim, TextAlign.Left);
+        Button(l.FrameTime, frameTime ? "ON (F3)" : "OFF (F3)", u, frameTime);
         Button(l.Close, "CLOSE", u, true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -8,7 +8,8 @@ namespace TwinStrikers.Desktop.Rendering;
 /// frames in which neither the camera, the light nor any of those meshes has moved: the tap-to-play screen and other
 /// held shots. Such a frame copies the picture and its depths back and draws only what moves; everything drawn after
 /// is depth-tested against the stadium as if it had been drawn again. A software renderer pays for every triangle it
-/// is sent, and the stadium is most of them.
+/// is sent, and the stadium is most of them. The picture goes back as a copy of memory where the frame drawn into has
+/// the same formats (the world's off-screen target), and through a full-screen pass that writes the depths elsewhere.
 /// </summary>
 internal sealed unsafe class StaticLayer : IDisposable
 {
@@ -38,11 +39,18 @@ internal sealed unsafe class StaticLayer : IDisposable
     private bool tried;
     private uint framebuffer, colour, depth;
     private int width, height;
+    // The frame buffer the world is drawn into, bound again after drawing the picture; and whether copying onto it failed.
+    private uint target;
+    // Whether copying was refused onto the window's frame buffer, and onto an off-screen one.
+    private readonly bool[] copyRefused = new bool[2];
 
     public StaticLayer(Action<string> log) => this.log = log;
 
     /// <summary>True while the picture holds the still world of the frame being drawn.</summary>
     public bool Valid { get; private set; }
+
+    /// <summary>True while the picture holds the still world of the frame being drawn, at this size.</summary>
+    public bool ValidFor(int w, int h) => Valid && w == width && h == height;
 
     /// <summary>Forgets the picture: something in it moved.</summary>
     public void Invalidate() => Valid = false;
@@ -55,6 +63,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     {
         if (!Ready(w, h)) return false;
         Rlgl.DrawRenderBatchActive();
+        target = GlBlit.Current();
         Rlgl.EnableFramebuffer(framebuffer);
         Raylib.ClearBackground(background);
         return true;
@@ -64,7 +73,8 @@ internal sealed unsafe class StaticLayer : IDisposable
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableFramebuffer();
+        if (target != 0) Rlgl.EnableFramebuffer(target);
+        else Rlgl.DisableFramebuffer();
         Valid = true;
     }
 
@@ -72,6 +82,15 @@ internal sealed unsafe class StaticLayer : IDisposable
     public void Restore()
     {
         Rlgl.DrawRenderBatchActive();
+        var onto = GlBlit.Current();
+        var kind = onto == 0 ? 0 : 1;
+        if (!copyRefused[kind])
+        {
+            if (GlBlit.ColourAndDepth(framebuffer, onto, width, height)) return;
+            // The window's own depth buffer may be of another format than the picture's: then the pass below.
+            copyRefused[kind] = true;
+            log($"renderer: the still-world picture goes back through a full-screen pass ({(kind == 0 ? "the window's" : "the off-screen")} depth buffer cannot take a copy)");
+        }
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
@@ -117,7 +136,8 @@ internal sealed unsafe class StaticLayer : IDisposable
         Release();
         framebuffer = Rlgl.LoadFramebuffer();
         colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        depth = Rlgl.LoadTextureDepth(w, h, false);
+        depth = GlBlit.DepthStencilTexture(w, h);
+        if (depth == 0) depth = Rlgl.LoadTextureDepth(w, h, false);
         Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (framebuffer == 0 || !Rlgl.FramebufferComplete(framebuffer))

@@ -89,8 +89,17 @@ internal sealed class UiRenderer : IDisposable
         for (var i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
+            var x = l.X;
+            if (l.Plate.A > 0.002f && l.FontSize > 0 && !string.IsNullOrEmpty(l.Text))
+            {
+                var face = text.Fonts.Get(l.FontSize);
+                text.Layout(l.Text, face, (float)l.FontSize / face.BaseSize, float.PositiveInfinity);
+                var margin = l.FontSize * 0.25f;
+                Raylib.DrawRectangleRounded(new Rectangle(l.X, l.Y, MathF.Min(l.Width, text.Lines[0].Width + 2f * margin), l.Height), 0.35f, 6, SceneRenderer.ToRl(l.Plate));
+                x += margin;
+            }
             text.Draw(l.Text, l.FontSize, new Vector2(l.Width, l.Height), l.Alignment, l.Color, outline: false,
-                Matrix3x2.CreateTranslation(l.X, l.Y), wrap: true);
+                Matrix3x2.CreateTranslation(x, l.Y), wrap: true);
         }
         End();
     }

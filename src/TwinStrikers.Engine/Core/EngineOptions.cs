@@ -24,6 +24,9 @@ public sealed class EngineOptions
     /// <summary>The analytics provider for both services (in memory by default).</summary>
     public LocalAnalytics? Analytics { get; init; }
 
+    /// <summary>The player's own choices the host keeps (in memory, every flag at its default, by default).</summary>
+    public IPlayerOptions? PlayerOptions { get; init; }
+
     /// <summary>Game settings (the advertising identifier among them).</summary>
     public GameSettings? Settings { get; init; }
 

@@ -35,17 +35,4 @@ public sealed class Log
             catch (IOException) { /* a full disk or closed console must not stop the game */ }
         }
     }
-
-    /// <summary>A sink that appends lines to a regular file (never through a link); failures to open it are reported through <paramref name="onError"/>.</summary>
-    public static Action<int, string>? FileSink(string path, Action<string> onError)
-    {
-        // A FIFO or a link to a device in the data folder must neither hang the start nor redirect the log.
-        if (Storage.SafeFile.OpenAppend(path, out var reason) is not { } stream)
-        {
-            onError($"log file '{path}' cannot be written ({reason}); logging to the console only");
-            return null;
-        }
-        var writer = new StreamWriter(stream) { AutoFlush = true };
-        return (f, t) => writer.WriteLine($"{DateTime.UtcNow:O} frame={f} {t}");
-    }
 }

@@ -124,9 +124,6 @@ public sealed class Transform
         Touch();
     }
 
-    /// <summary>Moves the object by <paramref name="delta"/> in world space.</summary>
-    public void Translate(Vector3 delta) => position += delta;
-
     /// <summary>Turns the object by Euler angles (degrees) about its own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = localRotation * EulerMath.FromEuler(eulerDegrees);
 

@@ -45,13 +45,7 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Adds a whole frame of input (keys, a press, or where the pointer rests) to the next frame.</summary>
-    public void Queue(InputFrame frame)
-    {
-        foreach (var key in Enum.GetValues<Key>())
-            if (frame.IsKeyDown(key)) queued.PressKey(key);
-        if (frame.PointerPressed) queued.Press(frame.PointerPosition);
-        else if (!queued.PointerPressed) queued.PointerPosition = frame.PointerPosition;
-    }
+    public void Queue(InputFrame frame) => queued.Merge(frame);
 
     /// <summary>Presses a key in the next frame.</summary>
     public void PressKey(Key key) => queued.PressKey(key);

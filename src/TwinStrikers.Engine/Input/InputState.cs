@@ -12,12 +12,7 @@ public sealed class InputState
     private InputFrame current;
 
     /// <summary>Queues input for the next frame (presses accumulate until that frame starts).</summary>
-    public void Queue(InputFrame frame)
-    {
-        next.PressKeys(frame);
-        if (frame.PointerPressed) next.Press(frame.PointerPosition);
-        else if (!next.PointerPressed) next.PointerPosition = frame.PointerPosition;
-    }
+    public void Queue(InputFrame frame) => next.Merge(frame);
 
     /// <summary>Whether <paramref name="key"/> went down this frame (and the UI did not take it).</summary>
     public bool GetKeyDown(Key key) => current.IsKeyDown(key);
@@ -38,8 +33,6 @@ public sealed class InputState
 
     /// <summary>The input queued for the next frame, as the engine will receive it.</summary>
     public InputFrame Pending => next;
-
-    internal bool PendingKey(Key key) => next.IsKeyDown(key);
 
     /// <summary>Drops the queued presses (a frame on hold); the pointer stays where it is.</summary>
     internal void DiscardPending()

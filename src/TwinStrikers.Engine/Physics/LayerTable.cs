@@ -14,7 +14,4 @@ public sealed class LayerTable
         names.Add(name);
         return names.Count - 1;
     }
-
-    /// <summary>The name of layer <paramref name="layer"/>, or "" when unknown.</summary>
-    public string LayerToName(int layer) => layer >= 0 && layer < names.Count ? names[layer] : "";
 }

@@ -4,6 +4,7 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Tricks;
 
 namespace TwinStrikers.Engine.Physics;
 

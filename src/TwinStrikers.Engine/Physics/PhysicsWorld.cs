@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Tricks;
 
 namespace TwinStrikers.Engine.Physics;
 

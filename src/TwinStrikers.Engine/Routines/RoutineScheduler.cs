@@ -9,7 +9,7 @@ public sealed class RoutineScheduler
     // Slack for waits: frame times arrive as 32-bit floats, so 96 frames of 1/60 s may sum a hair under 1.6 s.
     private const double WaitSlack = 1e-6;
     private readonly GameEngine engine;
-    // Sized up front: a failed level makes every defender on the pitch start a routine in the same frame.
+    // Sized up front for many routines started in one frame (a scene reacting to one event all at once).
     private const int Prepared = 64;
     private readonly List<RoutineRun> routines = new(Prepared * 2);
     private readonly Stack<RoutineRun> pool = new(Prepared * 2);

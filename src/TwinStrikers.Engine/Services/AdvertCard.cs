@@ -13,6 +13,9 @@ public sealed class AdvertCard
     /// <summary>The placement shown.</summary>
     public string PlacementId { get; }
 
+    /// <summary>What the card tells the player it is ("Video — reward: 150 coins"), set by the game as it asks for it; null says only that it is an advert.</summary>
+    public string? Caption { get; set; }
+
     /// <summary>Seconds of the countdown left.</summary>
     public float SecondsLeft { get; set; }
 

@@ -3,15 +3,18 @@ using System.Text.Json;
 namespace TwinStrikers.Engine.Services;
 
 /// <summary>
-/// Our own analytics provider for both services: each event is one JSON line appended to a file
-/// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network.
+/// Our own analytics provider for the social service and the game's own events: each event is one JSON line appended to a file
+/// (<c>analytics.jsonl</c> in the data folder) and kept in <see cref="Events"/>. No network. A file that cannot be
+/// written (a full disk) is one log line; events are then kept in memory. Disposing closes the file, so that its folder
+/// can be deleted (Windows refuses while it is open).
 /// </summary>
-public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
+public sealed class LocalAnalytics : ISocialAnalytics, IDisposable
 {
     private readonly string? path;
     private readonly Action<string>? log;
     private Action? pendingInit;
     private bool fileFailed;
+    private bool closed;
     private StreamWriter? file;
 
     /// <summary>Creates a provider writing to <paramref name="filePath"/> (null: memory only).</summary>
@@ -45,8 +48,8 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     /// <inheritdoc />
     public void ActivateApp() => Append(Line("activate_app", null, DateTime.UtcNow));
 
-    /// <inheritdoc />
-    public void LevelComplete(int levelIndex) => Append(Line("level_complete", levelIndex, DateTime.UtcNow));
+    /// <summary>Records one event of the game's own, with the level it concerns when there is one.</summary>
+    public void Record(string name, int? level = null) => Append(Line(name, level, DateTime.UtcNow));
 
     /// <summary>
     /// One event's line: <c>{"event":…,"level":…,"time":…}</c>, the level only for a level's event. Written by hand:
@@ -69,7 +72,7 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     private void Append(string line)
     {
         Events.Add(line);
-        if (path == null || fileFailed) return;
+        if (path == null || fileFailed || closed) return;
         try
         {
             if (file == null)
@@ -80,6 +83,7 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
                     Fail(reason);
                     return;
                 }
+                if (reason.Length > 0) log?.Invoke($"analytics file '{path}': {reason}");
                 file = new StreamWriter(stream) { AutoFlush = true, NewLine = "\n" };
             }
             file.WriteLine(line);
@@ -93,6 +97,26 @@ public sealed class LocalAnalytics : ISocialAnalytics, ILevelAnalytics
     private void Fail(string reason)
     {
         fileFailed = true;
+        CloseFile();
         log?.Invoke($"analytics file '{path}' cannot be written ({reason}); events are kept in memory");
+    }
+
+    /// <summary>Closes the file; later events are kept in memory only.</summary>
+    public void Dispose()
+    {
+        closed = true;
+        CloseFile();
+    }
+
+    private void CloseFile()
+    {
+        if (file == null) return;
+        var open = file;
+        file = null;
+        try { open.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The line that could not be written is lost either way; the file is closed.
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json;
 
 namespace TwinStrikers.Engine.Storage;
@@ -17,8 +18,11 @@ public sealed class FilePreferences : IPreferences, IDisposable
     /// <summary>The store's file name inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    /// <summary>The largest file read; a few dozen keys take a few hundred bytes, so a bigger one is not ours.</summary>
-    public const int MaxFileBytes = 1 << 20;
+    /// <summary>
+    /// The largest file read. A few dozen keys take a few hundred bytes; saves are compact and never longer than the
+    /// file they were read from plus the game's own keys, so whatever the game wrote is read back.
+    /// </summary>
+    public const int MaxFileBytes = 4 << 20;
 
     // Kept in key order in arrays: a save walks them by index, which makes no enumerator (a sorted tree's makes a stack).
     private SortedList<string, int> values = new(StringComparer.Ordinal);
@@ -241,13 +245,12 @@ public sealed class FilePreferences : IPreferences, IDisposable
         for (var n = 2; Taken(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
         try
         {
-            // A folder in the file's place is set aside just the same, so that saves can go on.
-            if (Directory.Exists(FilePath) && new FileInfo(FilePath).LinkTarget == null) Directory.Move(FilePath, aside);
-            else File.Move(FilePath, aside);
+            // Whatever is in the file's place (a folder, a FIFO, a link as the link itself) is set aside, so that saves can go on.
+            SafeFile.MoveEntry(FilePath, aside);
             MovedAsidePath = aside;
             Write($"preferences: '{FilePath}' is unreadable ({reason}); moved it to '{aside}' and started from defaults");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             // Saving now would overwrite the only copy of the player's progress.
             IsPersistent = false;
@@ -256,7 +259,10 @@ public sealed class FilePreferences : IPreferences, IDisposable
         }
     }
 
-    /// <summary>True when anything at all has the name, a dangling link or a folder included.</summary>
+    /// <summary>
+    /// True when anything at all has the name, a dangling link or a folder included. A name that cannot be examined (a
+    /// folder that cannot be searched, a path too long) counts as free: the move then fails and says why.
+    /// </summary>
     private static bool Taken(string path)
     {
         try
@@ -264,7 +270,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
             File.GetAttributes(path);
             return true;
         }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             return false;
         }
@@ -272,20 +278,73 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     // Kept from save to save: a save in the middle of play (the coins of a level) makes no new buffer or writer.
     private readonly ArrayBufferWriter<byte> saveBuffer = new(512);
-    private Utf8JsonWriter? saveWriter;
 
+    // Compact, and each key in its shortest JSON form (UTF-8 as it is; only what JSON requires escaped): a save is never
+    // longer than the file its keys were read from, so the read cap never refuses a file the game wrote.
     private ArrayBufferWriter<byte> Serialize()
     {
         saveBuffer.ResetWrittenCount();
-        var writer = saveWriter ??= new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Indented = true });
-        writer.Reset(saveBuffer);
-        writer.WriteStartObject();
         var keys = values.Keys;
         var numbers = values.Values;
-        for (var i = 0; i < keys.Count; i++) writer.WriteNumber(keys[i], numbers[i]);
-        writer.WriteEndObject();
-        writer.Flush();
+        Put((byte)'{');
+        for (var i = 0; i < keys.Count; i++)
+        {
+            if (i > 0) Put((byte)',');
+            Put((byte)'"');
+            PutKey(keys[i]);
+            Put((byte)'"');
+            Put((byte)':');
+            numbers[i].TryFormat(saveBuffer.GetSpan(11), out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+            saveBuffer.Advance(written);
+        }
+        Put((byte)'}');
         return saveBuffer;
+    }
+
+    private void Put(byte b)
+    {
+        saveBuffer.GetSpan(1)[0] = b;
+        saveBuffer.Advance(1);
+    }
+
+    private void PutKey(string key)
+    {
+        var rest = key.AsSpan();
+        while (rest.Length > 0)
+        {
+            var status = Rune.DecodeFromUtf16(rest, out var rune, out var used);
+            if (status != OperationStatus.Done)
+            {
+                // A lone surrogate (read from a \uD800 escape) has no UTF-8 form: it stays an escape.
+                PutEscape(rest[0]);
+                rest = rest[1..];
+                continue;
+            }
+            rest = rest[used..];
+            switch (rune.Value)
+            {
+                case '"': Put((byte)'\\'); Put((byte)'"'); break;
+                case '\\': Put((byte)'\\'); Put((byte)'\\'); break;
+                case '\b': Put((byte)'\\'); Put((byte)'b'); break;
+                case '\f': Put((byte)'\\'); Put((byte)'f'); break;
+                case '\n': Put((byte)'\\'); Put((byte)'n'); break;
+                case '\r': Put((byte)'\\'); Put((byte)'r'); break;
+                case '\t': Put((byte)'\\'); Put((byte)'t'); break;
+                case < 0x20: PutEscape((char)rune.Value); break;
+                default:
+                    saveBuffer.Advance(rune.EncodeToUtf8(saveBuffer.GetSpan(4)));
+                    break;
+            }
+        }
+    }
+
+    private void PutEscape(char c)
+    {
+        var span = saveBuffer.GetSpan(6);
+        span[0] = (byte)'\\';
+        span[1] = (byte)'u';
+        ((int)c).TryFormat(span[2..], out _, "x4", System.Globalization.CultureInfo.InvariantCulture);
+        saveBuffer.Advance(6);
     }
 
     private void Write(string line)

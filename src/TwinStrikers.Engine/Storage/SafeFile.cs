@@ -53,6 +53,8 @@ internal static class SafeFile
     /// <summary>
     /// Opens <paramref name="path"/> for appending, creating it when missing. A link, a FIFO, a device or anything but
     /// a regular file is refused (null, with <paramref name="reason"/>), so a log can be neither hung nor redirected.
+    /// A regular file with a second name (a hard link, perhaps from outside the folder) is never appended to: its name
+    /// here is replaced by a new file, and <paramref name="reason"/> is <see cref="HardLinkReplaced"/> beside the stream.
     /// </summary>
     public static FileStream? OpenAppend(string path, out string reason)
     {
@@ -91,10 +93,51 @@ internal static class SafeFile
             reason = $"it is not a regular file but {kind}";
             return null;
         }
+        if (Syscall.fstat(fd, out var stat) == 0 && stat.st_nlink > 1)
+        {
+            // A second name (a hard link) may sit outside the folder: the file there is left as it is, and this name
+            // starts a file of its own, created new so that nothing planted in the meantime is opened.
+            handle.Dispose();
+            if (Syscall.unlink(path) != 0)
+            {
+                reason = $"it has another name (a hard link) and cannot be replaced ({Describe(Stdlib.GetLastError())})";
+                return null;
+            }
+            fd = Syscall.open(path,
+                OpenFlags.O_WRONLY | OpenFlags.O_APPEND | OpenFlags.O_CREAT | OpenFlags.O_EXCL | OpenFlags.O_NONBLOCK |
+                OpenFlags.O_NOFOLLOW | OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC,
+                FilePermissions.S_IRUSR | FilePermissions.S_IWUSR | FilePermissions.S_IRGRP | FilePermissions.S_IROTH);
+            if (fd < 0)
+            {
+                reason = Describe(Stdlib.GetLastError());
+                return null;
+            }
+            handle = new SafeFileHandle(fd, ownsHandle: true);
+            reason = HardLinkReplaced;
+        }
         var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         // The stream writes at its own position: start it at the end, where O_APPEND writes anyway on Linux.
         stream.Seek(0, SeekOrigin.End);
         return stream;
+    }
+
+    /// <summary>The note <see cref="OpenAppend"/> gives with a stream when it started a new file in place of a hard link.</summary>
+    public const string HardLinkReplaced = "it had another name (a hard link), so a new file was started; the old one is left as it is";
+
+    /// <summary>
+    /// Renames the entry at <paramref name="from"/> to <paramref name="to"/> whatever it is (a file, a folder, a FIFO),
+    /// and a link as the link itself, never what it points to. <paramref name="to"/> must not exist.
+    /// </summary>
+    /// <exception cref="IOException">The rename failed.</exception>
+    public static void MoveEntry(string from, string to)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            if (Directory.Exists(from)) Directory.Move(from, to);
+            else File.Move(from, to);
+            return;
+        }
+        if (Syscall.rename(from, to) != 0) throw new IOException(Describe(Stdlib.GetLastError()));
     }
 
     /// <summary>

@@ -102,13 +102,6 @@ public sealed class TweenRunner
         return Add(a);
     }
 
-    /// <summary>Kills every tween of <paramref name="target"/>.</summary>
-    public void KillFor(SceneObject target)
-    {
-        foreach (var t in tweens)
-            if (t.Target == target) t.Kill();
-    }
-
     private Tween Float(SceneObject target, float from, float to, float seconds, TweenProperty what, object owner)
     {
         var a = Rent();

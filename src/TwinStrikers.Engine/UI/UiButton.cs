@@ -32,9 +32,6 @@ public sealed class UiButton : Component
         if (snapshot.Length < clicks.Count) Array.Resize(ref snapshot, clicks.Count);
     }
 
-    /// <summary>Removes a click handler.</summary>
-    public void RemoveListener(Action onClick) => clicks.Remove(onClick);
-
     /// <summary>How many handlers are bound.</summary>
     public int ListenerCount => clicks.Count;
 

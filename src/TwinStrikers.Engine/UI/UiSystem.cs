@@ -73,12 +73,6 @@ public sealed class UiSystem
         return hit;
     }
 
-    /// <summary>
-    /// The button a press at <paramref name="pixel"/> runs: the nearest enabled button at or above the topmost element
-    /// there (a button's icon or label presses the button), when that button is interactable; else null.
-    /// </summary>
-    public UiButton? HitTest(Vector2 pixel) => Pick(pixel) is { } r ? ButtonOf(r) : null;
-
     private static UiButton? ButtonOf(UiRect hit)
     {
         for (var t = hit.transform; t != null; t = t.parent)

@@ -105,7 +105,7 @@ public sealed class DefenderDodge
             {
                 if (components[ci] is not Enemy_1 e) continue;
                 var d = e.transform.position.Z - markerZ;
-                if (e.struck != 0 || d < -2f || d > Lookahead) continue;
+                if (e.struck != DefenderStrike.None || d < -2f || d > Lookahead) continue;
                 ahead.Add(new Vector2(e.transform.position.X, d));
             }
         }

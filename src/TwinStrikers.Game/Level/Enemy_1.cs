@@ -27,9 +27,12 @@ public class Enemy_1 : Script
     public SceneObject? player_right_highlight;
     public SceneObject? target;
     public SceneObject? target_highlight;
+    /// <summary>Its slide, a <see cref="DefenderSlide"/> value.</summary>
     public int sliding;
+    /// <summary>What it does once the level is failed, a <see cref="DefenderFail"/> value.</summary>
     public int levelfailed;
     public float enemyspeed = 3f;
+    /// <summary>Whether it was knocked away, a <see cref="DefenderStrike"/> value.</summary>
     public int struck;
     public int gamestarted;
     public SceneObject? female_hair;
@@ -98,9 +101,9 @@ public class Enemy_1 : Script
         }
         if (gamestarted != 1) return;
 
-        if (struck == 1)
+        if (struck == DefenderStrike.Struck)
         {
-            struck = 2;
+            struck = DefenderStrike.Flying;
             if (box != null) box.isTrigger = true;
         }
         enemyspeed = controller.chargemode == 0 ? 3f : controller.chargemode == 1 ? 6f : enemyspeed;
@@ -109,31 +112,31 @@ public class Enemy_1 : Script
         {
             Move();
             var d = Distance;
-            if (d <= 5f && sliding == 0)
+            if (d <= 5f && sliding == DefenderSlide.None)
             {
-                sliding = 1;
+                sliding = DefenderSlide.Sliding;
                 animator?.SetTrigger("Slide");
-                levelfailed = 2;
+                levelfailed = DefenderFail.SlidesOn;
             }
-            if (controller.chargemode == 0 && d <= 2.5f && sliding == 1)
+            if (controller.chargemode == 0 && d <= 2.5f && sliding == DefenderSlide.Sliding)
             {
-                sliding = Engine.Random.Range(2, 4);
-                var jump = sliding == 3 ? "BigJump" : "JumpOver";
+                sliding = Engine.Random.Range(DefenderSlide.JumpOver, DefenderSlide.BigJump + 1);
+                var jump = sliding == DefenderSlide.BigJump ? "BigJump" : "JumpOver";
                 Trigger(target, jump);
                 Trigger(target_highlight, jump);
             }
-            if (controller.chargemode == 1 && struck == 0 && d <= 2.5f && sliding == 1) KnockAway();
+            if (controller.chargemode == 1 && struck == DefenderStrike.None && d <= 2.5f && sliding == DefenderSlide.Sliding) KnockAway();
         }
-        else if (controller.levelfailed == 1 && levelfailed == 0)
+        else if (controller.levelfailed == 1 && levelfailed == DefenderFail.None)
         {
-            levelfailed = 1;
+            levelfailed = DefenderFail.Celebrating;
             var c = Engine.Random.Range(0, 3);
             var delay = Engine.Random.Range(0.1f, 0.5f);
             if (c == 2) StartRoutine(FistPumpDelay(delay));
             else if (c == 1) StartRoutine(VictoryDelay(delay));
             else StartRoutine(CheerDelay(delay));
         }
-        if (controller.levelfailed == 1 && levelfailed == 2) Move();
+        if (controller.levelfailed == 1 && levelfailed == DefenderFail.SlidesOn) Move();
 
         var distance = Distance;
         if (distance <= -20f) Engine.Destroy(gameObject);
@@ -227,7 +230,7 @@ public class Enemy_1 : Script
 
     private void KnockAway()
     {
-        struck = 1;
+        struck = DefenderStrike.Struck;
         if (body != null) body.isKinematic = false;
         if (box != null) box.isTrigger = false;
         animator?.SetTrigger(transform.position.X <= 0f ? "GetRektLeft" : "GetRektRight");

@@ -38,6 +38,9 @@ internal static class HudLooks
     /// <summary>The settings button's dark face, under the cog.</summary>
     public static readonly Color SettingsPlate = new(0.08f, 0.12f, 0.22f, 0.85f);
 
+    /// <summary>The shade over the screen behind the open shop.</summary>
+    public static readonly Color ShopBackdrop = new(0f, 0f, 0f, 0.35f);
+
     /// <summary>The shop's panel.</summary>
     public static readonly Color ShopBackground = new(0.08f, 0.12f, 0.26f, 0.96f);
 

@@ -9,7 +9,11 @@ public partial class GameController
     /// <summary>Where the run ends and the goal approach begins (world z of the expected position).</summary>
     public const float EndOfRun = 80f;
 
-    /// <summary>The match loop: before play only the advert offer; during play steps 1 to 10 in their fixed order.</summary>
+    /// <summary>
+    /// The match loop: before play only the advert offer; during play, in this fixed order, the flags' bob, the keys
+    /// for charge mode and the free kick, the free kick's window, the run forward and its passes, the goal approach, the
+    /// finishing tap, the shot tap, the goal line, the camera on the ball, and the result.
+    /// </summary>
     public override void EveryFrame()
     {
         if (game_started == 0) RefreshRewardOffer();

@@ -158,6 +158,8 @@ public partial class GameController : Script
     public SceneObject? hairstyle_selection_menu;
     /// <summary>The control that opens the shop panel.</summary>
     public SceneObject? hairstylemenu_open_button;
+    /// <summary>Shade over the screen behind the open shop panel: a press on it closes the shop, and nothing under it sees the press.</summary>
+    public SceneObject? hairstyle_menu_backdrop;
     /// <summary>1 while the shop panel slides in or out (the start and the selections do nothing), 0 otherwise.</summary>
     public int menubuttons_locked;
     /// <summary>Camera local position during play, reached at the level start.</summary>
@@ -266,6 +268,7 @@ public partial class GameController : Script
         if (!prefs.HasKey("hairstyle")) prefs.SetInt("hairstyle", 0);
         hairstyle = prefs.GetInt("hairstyle");
         prefs.Save();
+        levelAnalytics = new Progress.LocalLevelAnalytics(Engine.Analytics);
     }
 
     /// <summary>Wires the scene up, draws the goal side and shows the tap-to-play screen.</summary>

@@ -64,5 +64,5 @@ public class TopBarPlacement : Script
 
     private bool ShouldMove() =>
         moved > 0f || gamecontroller is { game_started: 1, expectedposition: { } p } gc &&
-        (gc.gamestate != 0 || p.transform.position.Z >= GameController.EndOfRun - LeaveBefore);
+        (gc.gamestate != GamePhase.RunningPlay || p.transform.position.Z >= GameController.EndOfRun - LeaveBefore);
 }

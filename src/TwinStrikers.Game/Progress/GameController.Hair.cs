@@ -58,8 +58,12 @@ public partial class GameController
         if (menubuttons_locked != 0) return;
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
         menubuttons_locked = 1;
+        hairstyle_menu_backdrop?.SetActive(true);
         Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y + HairPanelTravel, 0.8f).OnComplete(MenuOpened, this);
     }
+
+    /// <summary>Whether the shop panel is open or opening (its backdrop is up).</summary>
+    public bool ShopOpen => hairstyle_menu_backdrop is { activeSelf: true };
 
     /// <summary>The shop's close control: dresses the players in a newly selected style and slides the panel away.</summary>
     public void CloseHairstyleMenu()
@@ -72,6 +76,8 @@ public partial class GameController
         }
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
         menubuttons_locked = 1;
+        // The screen behind is the player's again while the panel slides away; SHOP shows it cannot open it yet.
+        hairstyle_menu_backdrop?.SetActive(false);
         Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y - HairPanelTravel, 0.8f).OnComplete(MenuClosed, this);
     }
 

@@ -138,6 +138,9 @@ public partial class GameController
 
     private static readonly Action<GameController> EndLevel = static gc => gc.AdvanceLevel();
 
+    // Made with the controller, so the level's end allocates nothing for it.
+    private Progress.ILevelAnalytics? levelAnalytics;
+
     private void AdvanceLevel()
     {
         gamelevel = Progress.ProgressLimits.NextLevel(gamelevel);
@@ -152,7 +155,7 @@ public partial class GameController
             record.spawn_z_positions.Clear();
             record.saved_enemy_pack_no.Clear();
         }
-        Engine.Analytics.LevelComplete(gamelevel);
+        levelAnalytics?.LevelComplete(gamelevel);
         Engine.Scenes.LoadScene(Engine.Scenes.ActiveName);
     }
 
@@ -201,6 +204,9 @@ public partial class GameController
         else if (already_rewarded_150gold == 0) button.interactable = true;
     }
 
+    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (1: 150 coins, 2: 1000 coins).</summary>
+    public static string RewardCaption(int rewardType) => rewardType == 2 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
+
     private void ShowRewarded(int rewardType)
     {
         if (ads_initializer?.GetComponent<AdsInitialize>() is not { } ads)
@@ -211,6 +217,7 @@ public partial class GameController
         }
         ads.current_reward_type = rewardType;
         Engine.Ads.Show(rewarded_id);
+        if (Engine.Ads.Showing is { Caption: null } card) card.Caption = RewardCaption(rewardType);
     }
 
     private void CreditPayout(int payout)

@@ -39,7 +39,8 @@ public static class GameScene
         main.transform.position = new Vector3(0f, 0f, 35f);
 
         var cameraObject = engine.CreateObject("followcamera", main);
-        cameraObject.AddComponent<Camera>().fieldOfView = 60f;
+        cameraObject.AddComponent<Camera>().fieldOfView = FollowCameraFieldOfView.BaseDegrees;
+        cameraObject.AddComponent<FollowCameraFieldOfView>();
         gc.followcamera = cameraObject;
 
         var marker = engine.CreateObject("ExpectedPosition", main);
@@ -196,6 +197,19 @@ public static class GameScene
         net.transform.localPosition = new Vector3(0f, 1.8f, 1.4f);
         net.transform.localScale = new Vector3(6.1f, 3.6f, 0.05f);
         net.AddComponent<MeshRenderer>().material = gc.goalweb;
+        // The net holds a scored ball: without it the ball the goal frees rolls on out of the stadium and the picture.
+        Catch(engine, goal, "net_back", new Vector3(0f, 1.8f, 1.6f), new Vector3(6.1f, 3.6f, 0.3f));
+        Catch(engine, goal, "net_left", new Vector3(-3.2f, 1.8f, 0.8f), new Vector3(0.2f, 3.6f, 1.9f));
+        Catch(engine, goal, "net_right", new Vector3(3.2f, 1.8f, 0.8f), new Vector3(0.2f, 3.6f, 1.9f));
+        Catch(engine, goal, "net_roof", new Vector3(0f, 3.7f, 0.8f), new Vector3(6.6f, 0.2f, 1.9f));
+    }
+
+    private static void Catch(GameEngine engine, SceneObject goal, string name, Vector3 at, Vector3 size)
+    {
+        var o = engine.CreateObject(name, goal);
+        o.transform.localPosition = at;
+        o.transform.localScale = size;
+        o.AddComponent<BoxCollider>();
     }
 
     private static void Bar(GameEngine engine, SceneObject parent, string name, Vector3 at, Vector3 size, Material material)

@@ -12,10 +12,11 @@ public static class GameScenes
     /// <summary>The game scene's name.</summary>
     public const string Game = "Game";
 
-    /// <summary>Adds both scenes to <paramref name="engine"/> in build order, and the game's pictures to its looks.</summary>
+    /// <summary>Adds both scenes to <paramref name="engine"/> in build order, the game's pictures to its looks, and the game's pause rule.</summary>
     public static void Register(GameEngine engine)
     {
         GameLooks.Register(engine.Looks);
+        engine.PausePolicy = PlayerPause.Rule;
         engine.Scenes.Add(Bootstrap, BootstrapScene.Build);
         engine.Scenes.Add(Game, GameScene.Build);
     }

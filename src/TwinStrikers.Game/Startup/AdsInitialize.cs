@@ -20,6 +20,9 @@ public class AdsInitialize : Script, IAdsListener
     /// <summary>Retries of a failed level in this run of the app; every third one shows an interstitial (kept in memory only).</summary>
     public int retries_this_run;
 
+    /// <summary>Rewarded videos that failed in this run of the app: the game scene tells the player each one.</summary>
+    public int failed_rewarded_videos;
+
     /// <inheritdoc />
     public override void OnCreate()
     {
@@ -75,6 +78,7 @@ public class AdsInitialize : Script, IAdsListener
         }
         if (result == ShowResult.Failed)
         {
+            if (owed != 0) failed_rewarded_videos++;
             Engine.Log.Write("The ad did not finish due to an error.");
             return;
         }

@@ -4,9 +4,18 @@ using TwinStrikers.Engine.UI;
 
 namespace TwinStrikers.Game.Startup;
 
-/// <summary>Caps the frame rate at 60 and shows the smoothed frame time and rate in the top-left corner.</summary>
+/// <summary>
+/// Caps the frame rate at 60 and shows the smoothed frame time and rate in the top-left corner, on a light plate so that
+/// the dark text reads on any sky and on the scoreboard. The player can hide it (the host keeps the choice).
+/// </summary>
 public class FPS : Script
 {
+    /// <summary>The player's flag that shows the readout (shown when never set).</summary>
+    public const string ShownFlag = "frame_time_shown";
+
+    private static readonly Color TextColour = new(0f, 0f, 0.5f, 1f);
+    private static readonly Color PlateColour = new(1f, 1f, 1f, 0.72f);
+
     public float deltaTime;
 
     /// <inheritdoc />
@@ -26,11 +35,12 @@ public class FPS : Script
     /// <inheritdoc />
     public override void OnGui()
     {
+        if (!Engine.PlayerOptions.GetFlag(ShownFlag, true)) return;
         var w = Engine.Screen.width;
         var h = Engine.Screen.height;
         var s = h * 2 / 100;
         var text = Text();
-        Engine.Ui.Label(new GuiLabel(0, 0, w, s, text, s, new Color(0f, 0f, 0.5f, 1f), TextAlign.UpperLeft));
+        Engine.Ui.Label(new GuiLabel(0, 0, w, s, text, s, TextColour, TextAlign.UpperLeft, PlateColour));
     }
 
     // Texts of the times players see, made once for the process: every frame time and rate from 1 to 40 ms

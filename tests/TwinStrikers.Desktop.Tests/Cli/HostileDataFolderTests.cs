@@ -29,8 +29,8 @@ public class HostileDataFolderTests
         new("prefs.json is a FIFO", (d, _) => Fifo(d, Prefs), "is not a regular file but a FIFO", d => Assert.Single(Aside(d))),
         new("prefs.json is a folder", (d, _) => Directory.CreateDirectory(Path.Combine(d, Prefs, "inner")), "is not a regular file but a directory",
             d => Assert.True(File.Exists(Path.Combine(Assert.Single(Aside(d)), "inner")) || Directory.Exists(Path.Combine(Assert.Single(Aside(d)), "inner")))),
-        new("prefs.json is larger than 1 MiB", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(1 << 20)), "is larger than 1 MiB",
-            d => Assert.True(new FileInfo(Assert.Single(Aside(d))).Length > 1 << 20)),
+        new("prefs.json is larger than 4 MiB", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(FilePreferences.MaxFileBytes)), "is larger than 4 MiB",
+            d => Assert.True(new FileInfo(Assert.Single(Aside(d))).Length > FilePreferences.MaxFileBytes)),
         new("prefs.json links to a file outside", (d, o) => { File.WriteAllText(o, "{\"gamelevel\": 3}"); Link(o, d, Prefs); }, null,
             d => Assert.Equal(3, (int)Saved(d)["gamelevel"]!)),
         new("prefs.json.tmp links to a file outside", (d, o) => Link(o, d, Prefs + ".tmp"), null),
@@ -47,7 +47,7 @@ public class HostileDataFolderTests
                 var saved = Saved(d);
                 Assert.Equal([1, 0, 0, 7], new[] { "gamelevel", "hairstyle", "totalgold", "extra" }.Select(k => (int)saved[k]!));
             }),
-        new("prefs.json is 50 MB of valid JSON", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(50 << 20)), "is larger than 1 MiB"),
+        new("prefs.json is 50 MB of valid JSON", (d, _) => File.WriteAllText(Path.Combine(d, Prefs), BigValidJson(50 << 20)), "is larger than 4 MiB"),
         new("a stale temporary file from a killed save", (d, _) => Stale(d, Prefs + ".00112233aabbccdd.tmp"), null,
             d => Assert.False(File.Exists(Path.Combine(d, Prefs + ".00112233aabbccdd.tmp")))),
     ];

@@ -21,11 +21,29 @@ public class PauseTests
         public override void OnApplicationPause(bool paused) => AppPauses.Add(paused);
     }
 
-    private static (Engine.Hosting.HeadlessHost Host, Counter Counter) Scene()
+    // The rule a game gives: here, P pauses and resumes.
+    private sealed class PauseKey : IPausePolicy
+    {
+        public bool Toggles(GameEngine engine, in InputFrame pending) => pending.IsKeyDown(Key.P);
+    }
+
+    private static (Engine.Hosting.HeadlessHost Host, Counter Counter) Scene(bool rule = true)
     {
         Counter? c = null;
         var host = TestEngines.Start(e => c = e.CreateObject("counter").AddComponent<Counter>(), dt: 0.1f);
+        if (rule) host.Engine.PausePolicy = new PauseKey();
         return (host, c!);
+    }
+
+    [Fact]
+    public void Without_a_pause_rule_no_key_pauses_and_every_key_reaches_the_scripts()
+    {
+        var (host, c) = Scene(rule: false);
+        host.PressKey(Key.P);
+        host.PressKey(Key.Space);
+        host.Step();
+        Assert.False(host.Engine.IsPaused);
+        Assert.Equal((1, 1), (c.Frames, c.Presses));
     }
 
     [Fact]
@@ -95,6 +113,7 @@ public class PauseTests
             c = e.CreateObject("counter").AddComponent<Counter>();
             c.StartRoutine(Steps(log, e));
         }, dt: 0.1f);
+        host.Engine.PausePolicy = new PauseKey();
         host.Frames(2);
         host.PressKey(Key.P);
         host.Frames(4);

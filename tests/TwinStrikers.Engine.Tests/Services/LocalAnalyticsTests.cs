@@ -30,7 +30,7 @@ public class LocalAnalyticsTests
             var path = Path.Combine(dir.FullName, "analytics.jsonl");
             var a = new LocalAnalytics(path);
             a.ActivateApp();
-            a.LevelComplete(7);
+            a.Record("level_complete", 7);
             Assert.Equal(2, a.Events.Count);
             Assert.StartsWith("{\"event\":\"activate_app\",\"time\":\"", a.Events[0]);
             Assert.StartsWith("{\"event\":\"level_complete\",\"level\":7,\"time\":\"", a.Events[1]);

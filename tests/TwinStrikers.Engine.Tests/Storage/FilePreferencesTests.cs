@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using Mono.Unix.Native;
 using TwinStrikers.Engine.Storage;
 
 namespace TwinStrikers.Engine.Tests.Storage;
@@ -283,5 +284,162 @@ public class FilePreferencesTests
         var self = Environment.ProcessPath;
         if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    }
+}
+
+public class FilePreferencesRecoveryTests
+{
+    /// <summary>Keys of one kind, each in its shortest JSON form as a hand or another build would write it.</summary>
+    public static TheoryData<string, string[]> KeyKinds() => new()
+    {
+        { "plain keys", ["k"] },
+        { "keys beyond ASCII", ["saç", "gol_ğ", "⚽", "😀"] },
+        { "keys JSON must escape", ["a\"b", "c\\d", "e\nf", "g\u0001h", "\t"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyKinds))]
+    public void A_save_is_never_longer_than_the_file_it_was_read_from_so_the_next_start_reads_it_back(string what, string[] kinds)
+    {
+        using var dir = new TempFolder();
+        // A file close to the cap, written compact: what a save makes of it must still be under the cap.
+        var original = CompactFile(kinds, FilePreferences.MaxFileBytes * 9 / 10, out var keys);
+        File.WriteAllBytes(dir.File(FilePreferences.FileName), original);
+        var log = new List<string>();
+        var store = FilePreferences.Open(dir.Path, log.Add);
+        Assert.Equal(keys, store.Snapshot().Count);
+        store.Save();
+
+        var saved = new FileInfo(dir.File(FilePreferences.FileName)).Length;
+        var reread = FilePreferences.Open(dir.Path, log.Add);
+
+        Assert.Empty(log);
+        Assert.True(saved <= original.Length, $"{what}: {saved} bytes saved from {original.Length}");
+        Assert.Equal(store.Snapshot(), reread.Snapshot());
+    }
+
+    [Fact]
+    public void A_file_near_the_cap_that_another_build_wrote_indented_is_read_and_saved_smaller()
+    {
+        using var dir = new TempFolder();
+        var text = new StringBuilder("{\n");
+        for (var i = 0; text.Length < FilePreferences.MaxFileBytes - 64; i++) text.Append("  \"key_").Append(i).Append("\": ").Append(i).Append(",\n");
+        text.Append("  \"gamelevel\": 3\n}");
+        File.WriteAllText(dir.File(FilePreferences.FileName), text.ToString());
+        var log = new List<string>();
+
+        var store = FilePreferences.Open(dir.Path, log.Add);
+        store.SetInt("totalgold", 150);
+        store.Save();
+
+        Assert.True(new FileInfo(store.FilePath).Length < text.Length);
+        Assert.Equal((3, 150), (FilePreferences.Open(dir.Path, log.Add).GetInt("gamelevel"), FilePreferences.Open(dir.Path).GetInt("totalgold")));
+        Assert.Empty(log);
+    }
+
+    public static TheoryData<string> Links() => ["a link to a folder", "a link to a link to a folder", "a link to a FIFO"];
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void A_link_in_the_file_s_place_is_set_aside_as_the_link_and_saves_go_to_a_new_file(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var target = elsewhere.File("target");
+        if (what.EndsWith("FIFO", StringComparison.Ordinal)) Assert.Equal(0, Syscall.mkfifo(target, FilePermissions.S_IRUSR | FilePermissions.S_IWUSR));
+        else File.WriteAllText(Path.Combine(Directory.CreateDirectory(target).FullName, "inside"), "kept");
+        var linked = target;
+        if (what.Contains("a link to a link", StringComparison.Ordinal)) File.CreateSymbolicLink(linked = elsewhere.File("hop"), target);
+        File.CreateSymbolicLink(dir.File(FilePreferences.FileName), linked);
+        var log = new List<string>();
+
+        var store = FilePreferences.Open(dir.Path, log.Add);
+        store.SetInt("gamelevel", 2);
+        store.Save();
+
+        Assert.True(store.IsPersistent, what);
+        Assert.Contains("moved it to", Assert.Single(log), StringComparison.Ordinal);
+        Assert.Equal(linked, new FileInfo(store.MovedAsidePath!).LinkTarget);
+        Assert.Null(new FileInfo(store.FilePath).LinkTarget);
+        Assert.Equal(2, FilePreferences.Open(dir.Path).GetInt("gamelevel"));
+        if (!what.EndsWith("FIFO", StringComparison.Ordinal)) Assert.Equal(["inside"], Directory.GetFiles(target).Select(Path.GetFileName));
+    }
+
+    public static TheoryData<string> UnmovableFiles() => ["the name it would move to is too long", "the folder cannot be searched"];
+
+    [Theory]
+    [MemberData(nameof(UnmovableFiles))]
+    public void A_bad_file_that_cannot_be_set_aside_is_one_line_and_the_store_goes_on_in_memory(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        string folder;
+        if (what.Contains("too long", StringComparison.Ordinal))
+        {
+            // prefs.json fits within the system's 4096-byte path limit, its set-aside name does not.
+            folder = dir.Path;
+            while (folder.Length < 4070 - 200) folder = Path.Combine(folder, new string('d', 200));
+            folder = Path.Combine(folder, new string('e', 4070 - folder.Length - 1));
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, FilePreferences.FileName), "not JSON");
+        }
+        else
+        {
+            if (Syscall.geteuid() == 0) return; // root searches any folder
+            folder = dir.File("data");
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, FilePreferences.FileName), "{\"gamelevel\": 4}");
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        var log = new List<string>();
+        try
+        {
+            var store = FilePreferences.Open(folder, log.Add);
+            store.SetInt("gamelevel", 9);
+            store.Save();
+
+            Assert.False(store.IsPersistent);
+            Assert.Contains("cannot be moved aside", Assert.Single(log), StringComparison.Ordinal);
+            Assert.Equal(9, store.GetInt("gamelevel"));
+        }
+        finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+    }
+
+    private static byte[] CompactFile(string[] kinds, int atLeast, out int keys)
+    {
+        var text = new StringBuilder("{");
+        var bytes = 1;
+        keys = 0;
+        for (var i = 0; bytes < atLeast; i++)
+        {
+            foreach (var kind in kinds)
+            {
+                var entry = $"{(keys > 0 ? "," : "")}\"{Shortest(kind + i)}\":{i - 5000}";
+                text.Append(entry);
+                bytes += Encoding.UTF8.GetByteCount(entry);
+                keys++;
+            }
+        }
+        return Encoding.UTF8.GetBytes(text.Append('}').ToString());
+    }
+
+    // The shortest JSON text of a key: only what JSON requires is escaped, everything else is UTF-8 as it is.
+    private static string Shortest(string key)
+    {
+        var sb = new StringBuilder();
+        foreach (var c in key)
+        {
+            sb.Append(c switch
+            {
+                '"' => "\\\"",
+                '\\' => "\\\\",
+                '\n' => "\\n",
+                '\t' => "\\t",
+                < ' ' => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        }
+        return sb.ToString();
     }
 }

@@ -71,3 +71,32 @@ public class SafeFileTests
         Assert.All(new[] { first, second }, p => Assert.Matches(@"prefs\.json\.[0-9a-f]{16}\.tmp$", p));
     }
 }
+
+public class SafeFileLinkTests
+{
+    [Fact]
+    public void Appends_never_go_into_a_file_with_a_second_name_a_new_file_takes_its_place()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var dir = new TempFolder();
+        using var elsewhere = new TempFolder();
+        var outside = elsewhere.File("someone-elses.txt");
+        File.WriteAllText(outside, "kept\n");
+        var path = dir.File("twinstrikers.log");
+        Assert.Equal(0, Syscall.link(outside, path));
+
+        using (var stream = SafeFile.OpenAppend(path, out var note)!)
+        {
+            Assert.Equal(SafeFile.HardLinkReplaced, note);
+            stream.Write("mine\n"u8);
+        }
+        using (var again = SafeFile.OpenAppend(path, out var second)!)
+        {
+            Assert.Equal("", second);
+            again.Write("more\n"u8);
+        }
+
+        Assert.Equal("kept\n", File.ReadAllText(outside));
+        Assert.Equal("mine\nmore\n", File.ReadAllText(path));
+    }
+}

@@ -116,4 +116,20 @@ public class FrameTimeOverlayTests
         host.Frames(2);
         Assert.Equal(2, loads.Count);
     }
+
+    [Fact]
+    public void TheReadoutSitsOnALightPlateAndThePlayersFlagHidesAndShowsIt()
+    {
+        var (stage, _) = Stage();
+        stage.Host.Frames(1);
+        var label = Assert.Single(stage.Engine.Ui.Labels);
+        Assert.True(label.Plate.A > 0.5f && label.Plate.R > 0.9f && label.Plate.B > 0.9f, $"{label.Plate}");
+
+        stage.Engine.PlayerOptions.SetFlag(FPS.ShownFlag, false);
+        stage.Host.Frames(1);
+        Assert.Empty(stage.Engine.Ui.Labels);
+        stage.Engine.PlayerOptions.SetFlag(FPS.ShownFlag, true);
+        stage.Host.Frames(1);
+        Assert.Single(stage.Engine.Ui.Labels);
+    }
 }

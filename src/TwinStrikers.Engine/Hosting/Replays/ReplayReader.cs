@@ -15,19 +15,29 @@ public static class ReplayReader
     public static readonly (string Name, Key Key)[] KeyNames =
         Enum.GetValues<Key>().Select(k => (k.ToString().ToLowerInvariant(), k)).ToArray();
 
+    /// <summary>The most frames a replay may hold (some 4.6 hours at 60 frames a second); a longer one is refused as it is read.</summary>
+    public const int MaxFrames = 1_000_000;
+
     /// <summary>
     /// Reads a whole replay. A replay whose closing line is missing (the session crashed or the file was cut) is
     /// refused unless <paramref name="allowUnfinished"/>, which keeps its whole lines.
     /// </summary>
     /// <exception cref="ReplayFormatException">The text is damaged, cut short or of an unknown version.</exception>
-    public static Replay Read(string text, bool allowUnfinished = false)
+    public static Replay Read(string text, bool allowUnfinished = false) => Read(new StringReader(text), allowUnfinished);
+
+    /// <summary>
+    /// As <see cref="Read(string, bool)"/>, line by line from <paramref name="reader"/>: a replay of more than
+    /// <see cref="MaxFrames"/> frames or <paramref name="maxChars"/> characters is refused when it gets there, never held whole.
+    /// </summary>
+    /// <exception cref="ReplayFormatException">The text is damaged, cut short, too long or of an unknown version.</exception>
+    /// <exception cref="IOException">The reader failed.</exception>
+    public static Replay Read(TextReader reader, bool allowUnfinished = false, long maxChars = long.MaxValue)
     {
-        var lines = text.Split('\n');
+        var lines = new LineReader(reader, maxChars);
         // A text cut mid-line ends without a line break: that last piece is not a whole line.
-        var whole = lines.Length - 1;
-        var cutMidLine = lines[^1].Length > 0;
-        if (whole < 1 && !cutMidLine) throw new ReplayFormatException("the file is empty");
-        var magic = (whole >= 1 ? lines[0] : lines[^1]).TrimEnd('\r').Split(' ');
+        var firstLine = lines.Next();
+        if (firstLine == null && lines.Rest.Length == 0) throw new ReplayFormatException("the file is empty");
+        var magic = (firstLine ?? lines.Rest).TrimEnd('\r').Split(' ');
         if (magic.Length != 2 || magic[0] != ReplayWriter.Magic)
             throw new ReplayFormatException("this is not a replay (its first line is not \"" + ReplayWriter.Magic + " N\")");
         if (magic[1] != ReplayWriter.Version.ToString(CultureInfo.InvariantCulture))
@@ -39,10 +49,11 @@ public static class ReplayReader
         var started = false;
         var pointer = Vector2.Zero;
         int? end = null;
-        for (var i = 1; i < whole; i++)
+        var no = 1;
+        while (firstLine != null && lines.Next() is { } read)
         {
-            var no = i + 1;
-            var line = lines[i].TrimEnd('\r');
+            no++;
+            var line = read.TrimEnd('\r');
             if (line.Length == 0 || line[0] == '#') continue;
             if (end != null) throw Bad(no, "a line after the end line");
             var space = line.IndexOf(' ');
@@ -93,6 +104,7 @@ public static class ReplayReader
                     events.Add(new ReplayEvent(frame, ReplayEventKind.Skip));
                     break;
                 case "tick":
+                    if (frame > MaxFrames) throw Bad(no, $"more than {MaxFrames} frames, longer than any replay this build plays");
                     events.Add(Tick(no, frame, args, ref pointer));
                     frames = frame;
                     break;
@@ -104,7 +116,7 @@ public static class ReplayReader
         if (!started) throw new ReplayFormatException("the replay never starts (no start line)");
         if (end == null && !allowUnfinished)
         {
-            var why = cutMidLine ? "its last line is cut off" : "it has no end line";
+            var why = lines.Rest.Length > 0 ? "its last line is cut off" : "it has no end line";
             throw new ReplayFormatException($"the replay is cut short after frame {frames} ({why}; the session crashed or the file was truncated)");
         }
         return new Replay(parsedHeader, events);
@@ -201,4 +213,54 @@ public static class ReplayReader
     }
 
     private static ReplayFormatException Bad(int line, string what) => new($"line {line}: {what}");
+
+    // Whole lines one at a time, in blocks rather than ReadLine: a text with no line break (a device) must not grow one
+    // line without end.
+    private sealed class LineReader(TextReader reader, long maxChars)
+    {
+        private readonly char[] block = new char[64 * 1024];
+        private readonly StringBuilder current = new();
+        private int at;
+        private int length;
+        private long total;
+        private bool done;
+
+        // What followed the last line break when the text ended: a line cut off, or "".
+        public string Rest { get; private set; } = "";
+
+        public string? Next()
+        {
+            while (!done)
+            {
+                if (at == length)
+                {
+                    length = reader.Read(block, 0, block.Length);
+                    at = 0;
+                    total += length;
+                    if (total > maxChars) throw new ReplayFormatException($"the file is longer than {Size(maxChars)}, longer than any replay this build plays");
+                    if (length == 0)
+                    {
+                        done = true;
+                        Rest = current.ToString();
+                        break;
+                    }
+                }
+                var newline = Array.IndexOf(block, '\n', at, length - at);
+                if (newline < 0)
+                {
+                    current.Append(block, at, length - at);
+                    at = length;
+                    continue;
+                }
+                current.Append(block, at, newline - at);
+                at = newline + 1;
+                var line = current.ToString();
+                current.Clear();
+                return line;
+            }
+            return null;
+        }
+
+        private static string Size(long chars) => chars % (1 << 20) == 0 ? $"{chars >> 20} MiB" : $"{chars} characters";
+    }
 }

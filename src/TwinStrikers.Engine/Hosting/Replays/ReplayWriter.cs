@@ -8,7 +8,9 @@ namespace TwinStrikers.Engine.Hosting.Replays;
 
 /// <summary>
 /// Writes a session as it runs, one line per host call, in the text <see cref="ReplayReader"/> reads. Every frame
-/// is flushed, so a crash loses at most the frame being written; <see cref="Dispose"/> writes the closing line.
+/// is flushed, so a crash loses at most the frame being written; <see cref="Dispose"/> writes the closing line. A write
+/// that fails (a full disk) ends the recording there: one line on <see cref="Failed"/>, and nothing more is written or
+/// thrown, so that play goes on.
 /// </summary>
 public sealed class ReplayWriter : IDisposable
 {
@@ -26,6 +28,7 @@ public sealed class ReplayWriter : IDisposable
     private bool closed;
 
     /// <summary>Starts a replay on <paramref name="writer"/> (which it owns) with <paramref name="header"/>.</summary>
+    /// <exception cref="IOException">The header could not be written.</exception>
     public ReplayWriter(TextWriter writer, ReplayHeader header)
     {
         this.writer = writer;
@@ -37,6 +40,12 @@ public sealed class ReplayWriter : IDisposable
         writer.Write($"prefs {PrefsJson(header.Prefs)}\n");
         writer.Flush();
     }
+
+    /// <summary>Told once, with the reason, when a write fails and the recording ends there.</summary>
+    public Action<string>? Failed { get; set; }
+
+    /// <summary>True once a write failed: the file holds the frames before it, without an end line.</summary>
+    public bool HasFailed { get; private set; }
 
     /// <summary>Frames written so far.</summary>
     public int Frames => frames;
@@ -78,9 +87,16 @@ public sealed class ReplayWriter : IDisposable
         else if (input.PointerPosition != pointer) AppendPoint(" at=", input.PointerPosition);
         pointer = input.PointerPosition;
         line.Append('\n');
-        // Chunk by chunk: writing the builder whole goes through a copy of its text.
-        foreach (var chunk in line.GetChunks()) writer.Write(chunk.Span);
-        writer.Flush();
+        try
+        {
+            // Chunk by chunk: writing the builder whole goes through a copy of its text.
+            foreach (var chunk in line.GetChunks()) writer.Write(chunk.Span);
+            writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Fail(e);
+        }
     }
 
     /// <summary>Writes the closing line and closes the file.</summary>
@@ -93,7 +109,31 @@ public sealed class ReplayWriter : IDisposable
             writer.Write(string.Create(CultureInfo.InvariantCulture, $"end {frames}\n"));
             writer.Flush();
         }
-        finally { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Report(e);
+        }
+        try { writer.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What was buffered is lost with the space it needed; the file keeps the whole lines before it.
+            Report(e);
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        closed = true;
+        Report(e);
+        try { writer.Dispose(); }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* the same failure again */ }
+    }
+
+    private void Report(Exception e)
+    {
+        if (HasFailed) return;
+        HasFailed = true;
+        Failed?.Invoke($"replay: cannot be written any more ({e.Message.ReplaceLineEndings(" ")}); the recording stops at frame {frames}");
     }
 
     private void AppendPoint(string label, Vector2 p)
@@ -116,7 +156,11 @@ public sealed class ReplayWriter : IDisposable
         if (closed) return;
         line.Clear().Append(frames).Append(' ').Append(kind);
         if (args != null) line.Append(' ').Append(args);
-        writer.Write(line.Append('\n'));
+        try { writer.Write(line.Append('\n')); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Fail(e);
+        }
     }
 
     private static string Escape(string s) => s.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\r", "\\r", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);

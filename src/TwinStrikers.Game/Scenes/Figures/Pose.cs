@@ -77,13 +77,6 @@ internal sealed class Pose
         return this;
     }
 
-    /// <summary>The same pose with its root at <paramref name="y"/>.</summary>
-    public Pose WithRootY(float y)
-    {
-        Root = new Vector3(Root.X, y, Root.Z);
-        return this;
-    }
-
     /// <summary>The pose seen in a mirror through the figure's middle: left and right swap, yaw, roll and sideways offset change sign.</summary>
     public Pose Mirror()
     {

@@ -22,6 +22,11 @@ internal static class EndScreenBuilder
         gc.level_complete_banner = Banner(engine, canvas, "level_complete_banner", "LEVEL COMPLETE", Gold);
         gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", FailedRed);
 
+        var why = engine.CreateObject("end_screen_reason", canvas).AddComponent<Progress.EndScreenReason>();
+        why.gamecontroller = gc;
+        why.reason_text = Line(engine, canvas, "end_screen_reason_text", 770f, 180f, 140f);
+        why.timing_text = Line(engine, canvas, "end_screen_timing_text", 630f, 120f, 95f);
+
         gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), RewardShine, GameLooks.Shine);
         gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
         gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
@@ -47,11 +52,25 @@ internal static class EndScreenBuilder
         Label(engine, retry.gameObject, "retry_label", Vector2.Zero, new Vector2(740f, 220f), "RETRY", 150f);
         gc.retry_button = retry.gameObject;
 
+        // Over everything of the tap-to-play screen, low in the middle: a rewarded video that could not be shown.
+        var notice = engine.CreateObject("advert_notice", canvas).AddComponent<Progress.AdvertNotice>();
+        notice.notice_text = Text(engine, canvas, "advert_notice_text", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(1150f, 160f), Progress.AdvertNotice.Text, 80f);
+        notice.notice_text.shrinkToFit = true;
+
         var burst = engine.CreateObject("coins_earned_coin_particles", canvas);
         // Scaled up 80 times when it bursts: 10 units become a cloud of 800.
         burst.AddComponent<UiRect>().Place(Centre, new Vector2(0f, 250f), new Vector2(10f, 10f));
         ParticleLooks.CoinBurst(burst.AddComponent<ParticleSystem>());
         gc.coins_earned_coin_particles = burst;
+    }
+
+    // A line of words under the banner, narrow enough for a screen 2.8 times as tall as wide.
+    private static UiText Line(GameEngine engine, SceneObject canvas, string name, float y, float height, float fontSize)
+    {
+        var text = Text(engine, canvas, name, Centre, new Vector2(0f, y), new Vector2(1100f, height), "", fontSize);
+        text.shrinkToFit = true;
+        text.gameObject.AddComponent<UIScaleDownForHighAR>();
+        return text;
     }
 
     private static SceneObject Banner(GameEngine engine, SceneObject canvas, string name, string caption, Color color)

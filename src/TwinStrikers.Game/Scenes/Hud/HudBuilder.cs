@@ -36,6 +36,6 @@ public static class HudBuilder
 
         // Utilities that every build of the game scene carries.
         engine.CreateObject("FPS").AddComponent<FPS>();
-        engine.CreateObject("Restart").AddComponent<Restart>();
+        engine.CreateObject("Restart").AddComponent<Restart>().gamecontroller = gc;
     }
 }

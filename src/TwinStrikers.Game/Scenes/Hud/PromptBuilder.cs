@@ -15,6 +15,30 @@ internal static class PromptBuilder
     {
         gc.goal_tap_to_pass = Prompt(engine, canvas, "goal_tap_to_pass", "TAP TO PASS");
         gc.goal_tap_to_shoot = Prompt(engine, canvas, "goal_tap_to_shoot", "TAP TO SHOOT");
+
+        var hint = engine.CreateObject("first_level_hint", canvas).AddComponent<FirstLevelHint>();
+        hint.gamecontroller = gc;
+        // High on the screen, over the sky and the stands: the ball runs low, the meter stands over the shooter's head.
+        hint.pass_hint = Hint(engine, canvas, "first_level_pass_hint", "TAP TO PASS!", 0.72f);
+        hint.shoot_hint = Hint(engine, canvas, "first_level_shoot_hint", "TAP TO SHOOT!", 0.72f);
+    }
+
+    /// <summary>The keys a tap can be given with, shown under the first level's hints.</summary>
+    public const string TapKeys = "SPACE / CLICK / GAMEPAD A";
+
+    private static SceneObject Hint(GameEngine engine, SceneObject canvas, string name, string text, float height)
+    {
+        var plate = Image(engine, canvas, name, new Vector2(0.5f, height), Vector2.Zero, new Vector2(1120f, 330f), Plate, null);
+        plate.cornerRadius = 80f;
+        plate.catchesPresses = false;
+        plate.gameObject.AddComponent<UI_Scale_Effect>();
+        var line = Label(engine, plate.gameObject, name + "_label", new Vector2(0f, 50f), new Vector2(1060f, 170f), text, 140f);
+        line.color = Gold;
+        line.shrinkToFit = true;
+        var keys = Label(engine, plate.gameObject, name + "_keys", new Vector2(0f, -95f), new Vector2(1060f, 100f), TapKeys, 72f);
+        keys.shrinkToFit = true;
+        plate.gameObject.SetActive(false);
+        return plate.gameObject;
     }
 
     private static SceneObject Prompt(GameEngine engine, SceneObject canvas, string name, string text)

@@ -21,6 +21,13 @@ internal static class ShopPanelBuilder
     /// </summary>
     public static void ShopPanel(GameEngine engine, SceneObject canvas, GameController gc)
     {
+        // Above the tap-to-play screen and below the panel: a press beside the open panel closes it.
+        var backdrop = Image(engine, canvas, "hairstyle_menu_backdrop", Centre, Vector2.Zero, Vector2.Zero, ShopBackdrop, null);
+        backdrop.GetComponent<UiRect>()!.Stretch();
+        backdrop.gameObject.AddComponent<UiButton>().AddListener(gc.CloseHairstyleMenu);
+        backdrop.gameObject.SetActive(false);
+        gc.hairstyle_menu_backdrop = backdrop.gameObject;
+
         var panel = engine.CreateObject("hairstyle_selection_menu", canvas);
         panel.AddComponent<UiRect>().Place(Centre, new Vector2(0f, -3410f), new Vector2(1750f, 2700f));
         gc.hairstyle_selection_menu = panel;

@@ -45,6 +45,7 @@ internal static class TapToPlayBuilder
         // The level start slides this 500 units left, off the screen's edge.
         var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, GameLooks.Button);
         shopOpen.gameObject.AddComponent<UiButton>().AddListener(gc.OpenHairstyleMenu);
+        shopOpen.gameObject.AddComponent<ShopButtonLook>().gamecontroller = gc;
         shopOpen.gameObject.AddComponent<UIScaleDownForHighAR>();
         Label(engine, shopOpen.gameObject, "hairstylemenu_open_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "SHOP", 80f);
         Portrait(engine, shopOpen.gameObject, "hairstylemenu_open_icon", new Vector2(0f, 40f), 150f);
@@ -54,7 +55,9 @@ internal static class TapToPlayBuilder
         var reward = Image(engine, tap.gameObject, "reward_150_gold_button", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Green, GameLooks.Button);
         reward.gameObject.AddComponent<UiButton>().AddListener(gc.ShowRewardedVideo);
         reward.gameObject.AddComponent<UIScaleDownForHighAR>();
-        OfferContents(engine, reward.gameObject, "reward_150_gold", Color.White, rotating: true);
+        var (ring, coin, offerLabel) = OfferContents(engine, reward.gameObject, "reward_150_gold", Color.White, rotating: true);
+        var used = reward.gameObject.AddComponent<UsedOfferLook>();
+        (used.gamecontroller, used.ring, used.coin, used.label) = (gc, ring, coin, offerLabel);
         gc.reward_150_gold_button = reward.gameObject;
         var inactive = Image(engine, tap.gameObject, "reward_150_gold_button_inactive", new Vector2(1f, 0.5f), new Vector2(-230f, -250f), new Vector2(300f, 300f), Grey, GameLooks.Button);
         // A button that never acts: a press on the greyed offer stops here instead of reaching tap to play beneath it.
@@ -73,14 +76,17 @@ internal static class TapToPlayBuilder
     }
 
     /// <summary>A video-advert offer's face: a turning ring behind a coin, "+150" and an advert tag.</summary>
-    private static void OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
+    private static (UiImage Ring, UiImage Coin, UiText Label) OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
     {
         var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), OfferRing(rotating), GameLooks.Shine);
         if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
-        Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
-        Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f).color = tint;
+        var coin = Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
+        var label = Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f);
+        label.color = tint;
+        label.shrinkToFit = true;
         var tag = Image(engine, button, prefix + "_advert", new Vector2(95f, 110f), new Vector2(120f, 70f), AdvertTag, null);
         tag.cornerRadius = 20f;
         Label(engine, tag.gameObject, prefix + "_advert_label", Vector2.Zero, new Vector2(110f, 60f), "AD", 50f).color = tint;
+        return (ring, coin, label);
     }
 }

@@ -1,6 +1,6 @@
-namespace TwinStrikers.Engine.Services;
+namespace TwinStrikers.Game.Progress;
 
-/// <summary>The standard-events analytics service.</summary>
+/// <summary>The standard-events analytics service: the game's level events.</summary>
 public interface ILevelAnalytics
 {
     /// <summary>Reports a completed level with the index of the level that comes next.</summary>

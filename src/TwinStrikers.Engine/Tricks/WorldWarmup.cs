@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace TwinStrikers.Engine.Physics;
+namespace TwinStrikers.Engine.Tricks;
 
 /// <summary>
 /// Runs a new world a few steps through bodies of its own far below the pitch, then takes them out again. The

@@ -1,4 +1,4 @@
-namespace TwinStrikers.Desktop.App;
+namespace TwinStrikers.Desktop.Tricks;
 
 /// <summary>
 /// Fills the runtime's cache of type casts at the start, on the set-up worker. The runtime remembers whether one

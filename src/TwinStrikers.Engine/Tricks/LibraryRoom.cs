@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
-namespace TwinStrikers.Engine.Physics;
+namespace TwinStrikers.Engine.Tricks;
 
 /// <summary>
 /// Room made up front, at a load, in the physics library's own sets. It starts every body's contacts and
@@ -12,7 +12,7 @@ namespace TwinStrikers.Engine.Physics;
 /// </summary>
 internal static class LibraryRoom
 {
-    /// <summary>Contacts a body has room for from the start: a runner touches the pitch, the ball and a few others at once.</summary>
+    /// <summary>Contacts a body has room for from the start: a body resting on the ground touches a few others at once.</summary>
     internal const int Contacts = 8;
 
     /// <summary>Bodies an island has room for: more than a level has touching one another.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using TwinStrikers.Desktop.Input;
 
-namespace TwinStrikers.Desktop.Input;
+namespace TwinStrikers.Desktop.Tricks;
 
 /// <summary>
 /// Sees every key and mouse-button press the window receives, as it arrives. raylib keeps only the button's state at

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Autoplay;
 
-namespace TwinStrikers.Desktop.App;
+namespace TwinStrikers.Desktop.Tricks;
 
 /// <summary>
 /// A throwaway game the bot plays headless, on a thread of its own, once the window shows its first frame: the

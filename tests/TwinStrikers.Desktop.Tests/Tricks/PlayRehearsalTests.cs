@@ -1,7 +1,7 @@
-using TwinStrikers.Desktop.App;
+using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Game.Scenes;
 
-namespace TwinStrikers.Desktop.Tests.App;
+namespace TwinStrikers.Desktop.Tests.Tricks;
 
 public class PlayRehearsalTests
 {
