@@ -46,7 +46,8 @@ public static class PlayerSession
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        // Only a guard against a hung session: three starts of the app on a machine at a load of 150 took over two minutes.
+        if (!p.WaitForExit(300_000))
         {
             p.Kill(entireProcessTree: true);
             throw new TimeoutException("the player's session did not finish");
