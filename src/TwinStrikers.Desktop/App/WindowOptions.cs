@@ -25,6 +25,9 @@ internal sealed class WindowOptions : IPlayerOptions
     /// <summary>Reads the options of <paramref name="dataDir"/>; its lines (a file set aside) go to <paramref name="log"/>.</summary>
     public static WindowOptions Open(string dataDir, Action<string> log) => new(FilePreferences.Open(dataDir, FileName, log));
 
+    /// <summary>Sends the file's lines (a failed save) to <paramref name="log"/> from now on.</summary>
+    public void AttachLog(Action<string> log) => store.AttachLog(log);
+
     /// <summary>Full path of the file.</summary>
     public string FilePath => store.FilePath;
 

@@ -7,8 +7,9 @@ namespace TwinStrikers.Desktop.Input;
 
 /// <summary>
 /// Turns what the window received since the last frame into the engine's input for the next one (pixels from the
-/// top-left corner). Every press counts once: presses come from <see cref="GlfwEventTap"/> as they arrived, so one
-/// released before the frame still counts; a second press of the same key or button within one frame is kept for the
+/// top-left corner). Every press counts once, one released before the frame included: keys come from raylib's own
+/// queue of key presses, in the order they came; mouse buttons from <see cref="GlfwEventTap"/> as they arrived (raylib
+/// keeps only their state at each frame). A second press of the same key or button within one frame is kept for the
 /// next frame. Gamepads (raylib's, any of the first four, plugged in at any time): A taps, Start presses the screen's
 /// main button, X switches charge mode.
 /// </summary>
@@ -18,14 +19,16 @@ internal sealed class InputReader : IDisposable
     private readonly GlfwEventTap? tap;
     private readonly List<WindowPress> arrived = new();
     private readonly List<WindowPress> waiting = new();
+    // Key presses not yet taken: the raylib key code, and whether Alt was down for it.
+    private readonly List<(int Code, bool Alt)> waitingKeys = new(16);
 
-    /// <summary>Reads from the open window, through the event tap when it can be attached (with its setters when already <paramref name="located"/>).</summary>
+    /// <summary>Reads from the open window, through the event tap when it can be attached (with its setter when already <paramref name="located"/>).</summary>
     public InputReader(Action<string> log, GlfwEventTap.Setters? located = null) => tap = GlfwEventTap.TryAttach(log, located);
 
     /// <summary>The window's own keys pressed for the next frame (mute, full screen); they never reach the game.</summary>
     public WindowKeys Window { get; } = new();
 
-    /// <summary>Whether presses are seen as they arrive (false: raylib's per-frame state only).</summary>
+    /// <summary>Whether mouse presses are seen as they arrive (false: raylib's per-frame state only).</summary>
     public bool SeesEveryPress => tap != null;
 
     /// <summary>
@@ -39,43 +42,49 @@ internal sealed class InputReader : IDisposable
         pointer = Raylib.GetMousePosition();
         pressed = false;
         Window.Clear();
+        ReadKeys(ref frame);
         if (tap != null)
         {
             tap.Drain(arrived);
             waiting.AddRange(arrived);
-            var keysTaken = new InputFrame();
             for (var i = 0; i < waiting.Count; i++)
             {
                 var p = waiting[i];
-                if (p.IsKey && Window.Take(p.Code, p.Mods)) { waiting.RemoveAt(i--); continue; }
-                if (p.IsKey)
-                {
-                    if (KeyMap.Engine((KeyboardKey)p.Code) is not { } key) { waiting.RemoveAt(i--); continue; }
-                    if (keysTaken.IsKeyDown(key)) continue; // the same key again: next frame
-                    keysTaken.PressKey(key);
-                    frame.PressKey(key);
-                }
-                else
-                {
-                    if (p.Code != (int)MouseButton.Left) { waiting.RemoveAt(i--); continue; }
-                    if (pressed) continue;
-                    pressed = true;
-                    pointer = p.Position;
-                }
+                if (p.Button != (int)MouseButton.Left) { waiting.RemoveAt(i--); continue; }
+                if (pressed) continue; // a second press: next frame
+                pressed = true;
+                pointer = p.Position;
                 waiting.RemoveAt(i--);
             }
         }
-        else
-        {
-            Window.Poll();
-            foreach (var (rl, key) in KeyMap.Keys)
-                if (Raylib.IsKeyPressed(rl) && !Window.Took(rl)) frame.PressKey(key);
-            pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        }
+        else pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         ReadGamepads(ref frame);
         if (pressed && !keepPointer) frame.Press(pointer);
         else frame.PointerPosition = Raylib.GetMousePosition();
         return frame;
+    }
+
+    // raylib queues every key press of the frame's events (at most 16 a frame), with no modifiers: Alt counts as down
+    // for a key when it is held now or was pressed before that key in the same frame (a quick Alt+Enter).
+    private void ReadKeys(ref InputFrame frame)
+    {
+        var altPressed = false;
+        for (int code; (code = Raylib.GetKeyPressed()) != 0;)
+        {
+            if (code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) altPressed = true;
+            waitingKeys.Add((code, altPressed));
+        }
+        var taken = new InputFrame();
+        for (var i = 0; i < waitingKeys.Count; i++)
+        {
+            var (code, alt) = waitingKeys[i];
+            if (Window.Take(code, alt)) { waitingKeys.RemoveAt(i--); continue; }
+            if (KeyMap.Engine((KeyboardKey)code) is not { } key) { waitingKeys.RemoveAt(i--); continue; }
+            if (taken.IsKeyDown(key)) continue; // the same key again: next frame
+            taken.PressKey(key);
+            frame.PressKey(key);
+            waitingKeys.RemoveAt(i--);
+        }
     }
 
     private static void ReadGamepads(ref InputFrame frame)

@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace TwinStrikers.Desktop.Input;
 
-/// <summary>One press the window received: a key (its raylib key code) or a mouse button (0 = left) at a pixel, with the modifier keys held (the windowing layer's bits).</summary>
-internal readonly record struct WindowPress(bool IsKey, int Code, Vector2 Position, int Mods = 0);
+/// <summary>One mouse-button press the window received: the button (0 = left) and the pixel it was pressed at.</summary>
+internal readonly record struct WindowPress(int Button, Vector2 Position);

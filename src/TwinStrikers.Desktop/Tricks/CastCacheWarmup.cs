@@ -7,6 +7,11 @@ namespace TwinStrikers.Desktop.Tricks;
 /// allocation in the middle of a frame. Asked a few thousand different pairs first, the table is at its largest before
 /// play and is never made again: when full, new pairs take the place of old ones.
 /// </summary>
+/// <remarks>
+/// Relies on the .NET 10 runtime's cast cache (<c>System.Runtime.CompilerServices.CastHelpers.s_table</c>): filled by
+/// <see cref="Type.IsAssignableFrom"/>, doubled when full, at most 4096 entries, never shrunk. <c>CastCacheWarmupTests</c>
+/// reads the table after a warm-up and fails when it is not there or not at its largest.
+/// </remarks>
 internal static class CastCacheWarmup
 {
     /// <summary>Pairs of types asked about: more than the table's largest size (4096 pairs) needs to grow to it.</summary>

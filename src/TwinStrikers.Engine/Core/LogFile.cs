@@ -8,11 +8,11 @@ namespace TwinStrikers.Engine.Core;
 /// </summary>
 public sealed class LogFile : IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly TextWriter writer;
     private readonly Action<string> onWriteError;
     private bool closed;
 
-    private LogFile(string path, StreamWriter writer, Action<string> onWriteError)
+    internal LogFile(string path, TextWriter writer, Action<string> onWriteError)
     {
         Path = path;
         this.writer = writer;

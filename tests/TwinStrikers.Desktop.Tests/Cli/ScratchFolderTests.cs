@@ -1,0 +1,43 @@
+using System.Diagnostics;
+using TwinStrikers.Desktop.Tests.Support;
+
+namespace TwinStrikers.Desktop.Tests.Cli;
+
+/// <summary>A headless run on a scratch folder, ended by a signal at random moments of play: the folder always goes.</summary>
+public class ScratchFolderTests
+{
+    [Theory]
+    [InlineData("simulate", 15)]
+    [InlineData("simulate", 2)]
+    [InlineData("simulate", 1)]
+    [InlineData("monkey", 15)]
+    public async Task A_signalled_run_stops_between_frames_deletes_its_folder_and_exits_as_the_signal_asks(string command, int signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var random = new Random(signal * 31 + command.Length);
+        for (var round = 0; round < 4; round++)
+        {
+            string[] args = command == "simulate"
+                ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
+                : ["monkey", "--frames", "100000000"];
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add(ProbeRunner.AppPath);
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var child = Process.Start(psi)!;
+            var first = child.StandardOutput.ReadLine() ?? "";
+            var folder = System.Text.RegularExpressions.Regex.Match(first, "^data folder: (.+) \\(temporary, deleted at exit\\)$").Groups[1].Value;
+            Assert.NotEqual("", folder);
+            var rest = child.StandardOutput.ReadToEndAsync();
+            var errors = child.StandardError.ReadToEndAsync();
+            // Somewhere in play, saves included: the bot finishes a level every few hundred frames.
+            await Task.Delay(300 + random.Next(700));
+            Assert.Equal(0, Mono.Unix.Native.Syscall.kill(child.Id, (Mono.Unix.Native.Signum)signal));
+            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+
+            Assert.Equal(128 + signal, child.ExitCode);
+            Assert.False(Directory.Exists(folder), $"round {round}: left {string.Join(", ", Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : [])}");
+            Assert.Equal("", await errors);
+            Assert.DoesNotContain("prefs: ", await rest, StringComparison.Ordinal);
+        }
+    }
+}
