@@ -23,6 +23,17 @@ public sealed partial class GameEngine
         return o;
     }
 
+    // An object of the app layer: in no scene and no lookup, numbered apart (down from -1) so that the scenes' numbers
+    // do not depend on which overlays the host made.
+    internal SceneObject CreateAppObject(string name, SceneObject? parent)
+    {
+        var o = new SceneObject(this, name, --lastAppId);
+        if (parent != null) o.transform.SetParent(parent.transform);
+        return o;
+    }
+
+    private int lastAppId;
+
     /// <summary>The first active object named <paramref name="name"/> that is not being destroyed, survivors included, or null.</summary>
     public SceneObject? Find(string name)
     {
