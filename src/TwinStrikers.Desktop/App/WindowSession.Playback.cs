@@ -17,7 +17,7 @@ public sealed partial class WindowSession
         var going = Present(tick.Seconds);
         playbackSeconds += tick.Seconds;
         var ahead = playbackSeconds - (Stopwatch.GetTimestamp() - playbackStarted) / (double)Stopwatch.Frequency;
-        if (ahead > 0) Raylib.WaitTime(ahead);
+        if (PlaybackPaced && ahead > 0) Raylib.WaitTime(ahead);
         return going;
     }
 }

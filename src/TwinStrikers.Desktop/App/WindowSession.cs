@@ -99,6 +99,9 @@ public sealed partial class WindowSession : IDisposable
     /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
     public bool IgnoreFrameRateCap { get; set; }
 
+    /// <summary>A replay shown at its recorded pace (on by default); off, its frames come as fast as they are drawn (golden frames).</summary>
+    public bool PlaybackPaced { get; set; } = true;
+
     /// <summary>Seconds of game time per frame instead of the real frame time (benchmarks: the same frames at any speed).</summary>
     public float? FixedFrameSeconds { get; set; }
 

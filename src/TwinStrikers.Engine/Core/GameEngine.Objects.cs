@@ -42,6 +42,17 @@ public sealed partial class GameEngine
         return null;
     }
 
+    /// <summary>
+    /// As <see cref="Find"/>, for an object the scene must hold: a miss is a wiring error, written to the log as a
+    /// <see cref="LogSeverity.Warning"/> naming <paramref name="wantedBy"/>.
+    /// </summary>
+    public SceneObject? FindRequired(string name, SceneObject wantedBy)
+    {
+        var found = Find(name);
+        if (found == null) Log.Write($"scene object '{name}' not found (wanted by '{wantedBy.name}')", LogSeverity.Warning);
+        return found;
+    }
+
     /// <summary>Every active, live component of type <typeparamref name="T"/>, in creation order.</summary>
     public List<T> FindAll<T>() where T : class
     {
