@@ -131,9 +131,14 @@ public sealed partial class WindowSession
             foreach (var p in paths) Screenshot(p);
         if (renderScale.Setting == RenderScale.Auto)
         {
-            // What the frame cost before the frame cap's wait, the pixels' filling included, sizes the next frames' world.
-            Rlgl.DrawRenderBatchActive();
-            GlFlush.Finish();
+            // What the frame cost before the frame cap's wait, the pixels' filling included, sizes the next frames' world
+            // (the start's frames are not judged: nothing to wait for, and the monitor is asked its refresh after them).
+            if (renderScale.Measuring)
+            {
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Finish();
+                if (frameBudgetMs <= 0) frameBudgetMs = MonitorFrameMs();
+            }
             renderScale.Frame(Ms(t0, Stopwatch.GetTimestamp()), frameBudgetMs);
         }
         var t3 = Stopwatch.GetTimestamp();
@@ -152,6 +157,13 @@ public sealed partial class WindowSession
         if (sound.Open()) ApplyVolume();
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
+    }
+
+    // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).
+    private static double MonitorFrameMs()
+    {
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return 1000.0 / (refresh >= 30 ? refresh : 60);
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

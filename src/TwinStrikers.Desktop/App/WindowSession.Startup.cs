@@ -124,8 +124,6 @@ public sealed partial class WindowSession
         session.ApplyVolume();
         // A replay shows its session's pictures at full size, the same on every machine.
         session.renderScale.Setting = replay != null ? RenderScale.Steps[0] : remembered?.RenderScale ?? RenderScale.Auto;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        if (refresh >= 30) session.frameBudgetMs = 1000.0 / refresh;
         if (replay != null)
         {
             // The session's own lines, sizes and start come from the replay.

@@ -57,6 +57,7 @@ public sealed partial class WindowSession
 
     private void ToggleFullscreen()
     {
+        frameBudgetMs = 0;
         if (!Raylib.IsWindowFullscreen())
         {
             var at = Raylib.GetWindowPosition();

@@ -46,7 +46,8 @@ public sealed partial class WindowSession : IDisposable
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;
     private readonly RenderScale renderScale = new();
-    private double frameBudgetMs = 1000.0 / 60;
+    // The monitor's frame in milliseconds; 0 until first needed, and again after a switch to or from full screen.
+    private double frameBudgetMs;
     private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
     private ReplayCursor? playback;
