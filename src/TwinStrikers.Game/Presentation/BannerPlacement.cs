@@ -16,7 +16,8 @@ public class BannerPlacement : Script
     public const float LowestCentre = 530f;
 
     private const float Gap = 30f;
-    private const float TopMargin = 40f;
+    // Below the top bar where it stands in play (a tackle ends the level before it makes way).
+    private const float TopMargin = 300f;
 
     public GameController? gamecontroller;
     public SceneObject? scoreboard_canvas;
