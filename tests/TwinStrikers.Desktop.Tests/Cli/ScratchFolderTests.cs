@@ -21,6 +21,7 @@ public class ScratchFolderTests
                 ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
                 : ["monkey", "--frames", "100000000"];
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            OwnDisplay.LeaveNoPipes(psi);
             psi.ArgumentList.Add(ProbeRunner.AppPath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;
