@@ -430,6 +430,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
         var s = Shader;
+        var fineSphere = meshes.Get(MeshCache.Primitive.SphereHigh).VaoId;
         var total = 0;
         foreach (var b in used)
             if (In(part, b)) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
@@ -447,7 +448,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             // Flat faces take the same sunlight at their vertices as at every pixel; a point light's pool on a big face is
             // spread between its corners instead, a softer light the boxes keep for a pixel's cost a third as large.
-            var vertexLit = b.Kind != BatchKind.Curved;
+            // Curved shapes small on screen (limbs, heads, far balls: every sphere but the finest) shade as smoothly
+            // from their vertices at that size; only the fine sphere, near and large, is lit per pixel.
+            var vertexLit = b.Kind != BatchKind.Curved || b.Mesh.VaoId != fineSphere;
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
             var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
             sent += mesh.TriangleCount * b.Count;
