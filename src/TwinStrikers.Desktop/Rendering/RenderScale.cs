@@ -52,6 +52,9 @@ internal sealed class RenderScale
         }
     }
 
+    /// <summary>Whether the frames booked now are judged (under auto, once the start is over): only then need they be timed to the last pixel.</summary>
+    public bool Measuring => setting == Auto && windowsSeen >= StartWindows;
+
     /// <summary>The scale in use, in percent.</summary>
     public int Current => Steps[step];
 

@@ -11,6 +11,9 @@ internal static class HudLooks
     /// <summary>The see-through plates behind the top bar's read-outs and the prompts.</summary>
     public static readonly Color Plate = new(0.05f, 0.08f, 0.16f, 0.55f);
 
+    /// <summary>The light rim around the top bar's plates at night.</summary>
+    public static readonly Color PlateRim = new(0.8f, 0.88f, 1f, 0.6f);
+
     /// <summary>Buttons that give: claim, unlock, the coin offers.</summary>
     public static readonly Color Green = Color.FromBytes(46, 190, 80);
 

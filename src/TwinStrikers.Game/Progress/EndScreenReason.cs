@@ -5,15 +5,22 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Progress;
 
 /// <summary>
-/// Says under the end screen's banner why the level ended ("TACKLED!", "WIDE!", "OVER THE BAR!", "GOAL!") and, after a
-/// shot, how early or late it was (<see cref="ShotTiming"/>). It only reads the match record; the words fade in with
-/// the banner's ribbon. No shot is ever saved: every shot on target goes in, so "SAVED!" has no place here.
+/// Says on the end screen why the level ended ("TACKLED!", "WIDE!", "OVER THE BAR!", "GOAL!") and, after a shot, how
+/// early or late it was (<see cref="ShotTiming"/>). It only reads the match record; the words fade in with the banner's
+/// ribbon. They sit low, under the coins earned or under RETRY, where the pitch is empty: the upper part of the screen
+/// is the banner's and the scoreboard's. No shot is ever saved: every shot on target goes in, so "SAVED!" has no place
+/// here.
 /// </summary>
 public class EndScreenReason : Script
 {
     public GameController? gamecontroller;
     public UiText? reason_text;
     public UiText? timing_text;
+
+    /// <summary>Where the reason's line sits on each screen, canvas units from the centre (the timing's goes under it).</summary>
+    public float complete_y = -375f, failed_y = -540f;
+
+    private const float LineGap = 110f;
 
     /// <summary>The reason for the match record as it stands, or null while the level is still being played.</summary>
     public static string? Reason(GameController gc)
@@ -49,7 +56,15 @@ public class EndScreenReason : Script
             Show(null, null, 0f);
             return;
         }
+        var y = gc.level_failed_banner is { activeInHierarchy: true } ? failed_y : complete_y;
+        Place(reason_text, y);
+        Place(timing_text, y - LineGap);
         Show(Reason(gc), Timing(gc), Math.Clamp(banner.fillAmount, 0f, 1f));
+    }
+
+    private static void Place(UiText? label, float y)
+    {
+        if (label?.GetComponent<UiRect>() is { } r && r.anchoredPosition.Y != y) r.anchoredPosition = new System.Numerics.Vector2(r.anchoredPosition.X, y);
     }
 
     private static UiImage? Banner(SceneObject? o) => o is { activeInHierarchy: true } ? o.GetComponent<UiImage>() : null;

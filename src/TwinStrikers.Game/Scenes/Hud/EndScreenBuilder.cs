@@ -24,8 +24,8 @@ internal static class EndScreenBuilder
 
         var why = engine.CreateObject("end_screen_reason", canvas).AddComponent<Progress.EndScreenReason>();
         why.gamecontroller = gc;
-        why.reason_text = Line(engine, canvas, "end_screen_reason_text", 770f, 180f, 140f);
-        why.timing_text = Line(engine, canvas, "end_screen_timing_text", 630f, 120f, 95f);
+        why.reason_text = Line(engine, canvas, "end_screen_reason_text", 0f, 150f, 115f);
+        why.timing_text = Line(engine, canvas, "end_screen_timing_text", 0f, 100f, 80f);
 
         gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), RewardShine, GameLooks.Shine);
         gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
@@ -64,12 +64,11 @@ internal static class EndScreenBuilder
         gc.coins_earned_coin_particles = burst;
     }
 
-    // A line of words under the banner, narrow enough for a screen 2.8 times as tall as wide.
+    // A line of words (placed by the reason), narrow enough for a screen 2.8 times as tall as wide.
     private static UiText Line(GameEngine engine, SceneObject canvas, string name, float y, float height, float fontSize)
     {
         var text = Text(engine, canvas, name, Centre, new Vector2(0f, y), new Vector2(1100f, height), "", fontSize);
         text.shrinkToFit = true;
-        text.gameObject.AddComponent<UIScaleDownForHighAR>();
         return text;
     }
 

@@ -18,9 +18,10 @@ internal static class PromptBuilder
 
         var hint = engine.CreateObject("first_level_hint", canvas).AddComponent<FirstLevelHint>();
         hint.gamecontroller = gc;
-        // High on the screen, over the sky and the stands: the ball runs low, the meter stands over the shooter's head.
+        // In the run, high over the stands: the ball runs low. At the meter, under its prompt at the foot of the screen:
+        // the meter stands over the shooter's head and the scoreboard fills the top.
         hint.pass_hint = Hint(engine, canvas, "first_level_pass_hint", "TAP TO PASS!", 0.72f);
-        hint.shoot_hint = Hint(engine, canvas, "first_level_shoot_hint", "TAP TO SHOOT!", 0.72f);
+        hint.shoot_hint = Hint(engine, canvas, "first_level_shoot_hint", "TAP TO SHOOT!", 0.085f);
     }
 
     /// <summary>The keys a tap can be given with, shown under the first level's hints.</summary>

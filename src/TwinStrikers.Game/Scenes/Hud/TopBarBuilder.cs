@@ -15,6 +15,14 @@ internal static class TopBarBuilder
 {
     public static void TopBar(GameEngine engine, SceneObject canvas, GameController gc)
     {
+        // Light rims behind the plates, shown at night, when their dark faces would vanish against the sky.
+        var levelRim = Image(engine, canvas, "level_plate_rim", TopCentre, new Vector2(0f, -190f), new Vector2(628f, 198f), PlateRim, null);
+        levelRim.cornerRadius = 99f;
+        var coinRim = Image(engine, canvas, "coin_plate_rim", TopRight, new Vector2(-250f, -190f), new Vector2(448f, 178f), PlateRim, null);
+        coinRim.cornerRadius = 89f;
+        levelRim.catchesPresses = coinRim.catchesPresses = false;
+        levelRim.Enabled = coinRim.Enabled = false;
+
         // The level plate keeps itself clear of the coin plate on narrow screens and of the scoreboard at the finish.
         var plate = Image(engine, canvas, "level_plate", TopCentre, new Vector2(0f, -190f), new Vector2(600f, 170f), Plate, null);
         plate.cornerRadius = 85f;
@@ -29,6 +37,7 @@ internal static class TopBarBuilder
         gc.coin_amount_image.GetComponent<UiImage>()!.catchesPresses = false;
         var placement = plate.gameObject.AddComponent<TopBarPlacement>();
         (placement.gamecontroller, placement.level_plate, placement.level_text) = (gc, plate.GetComponent<UiRect>(), gc.level_text.GetComponent<UiRect>());
+        (placement.level_rim, placement.coin_rim) = (levelRim, coinRim);
         (placement.coin_plate, placement.coin_image, placement.coin_text) =
             (coins.GetComponent<UiRect>(), gc.coin_amount_image.GetComponent<UiRect>(), gc.coin_amount_text.GetComponent<UiRect>());
         gc.coin_amount_text.alignment = TextAlign.Left;

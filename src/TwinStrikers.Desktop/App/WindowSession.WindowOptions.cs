@@ -1,0 +1,96 @@
+using Raylib_cs;
+using TwinStrikers.Desktop.Rendering;
+
+namespace TwinStrikers.Desktop.App;
+
+// The player's window options: volume, sound, full screen, size and position, render scale and the settings card that sets them; all remembered.
+public sealed partial class WindowSession
+{
+    /// <summary>The world's render scale setting: <see cref="RenderScale.Auto"/> (0) or 100, 75 or 50 percent (benchmarks set it).</summary>
+    public int RenderScaleSetting
+    {
+        get => renderScale.Setting;
+        set => renderScale.Setting = value;
+    }
+
+    /// <summary>The render scale in use, in percent.</summary>
+    public int RenderScaleInUse => renderScale.Current;
+
+    /// <summary>Whether the settings card is open.</summary>
+    public bool SettingsOpen => settingsOpen;
+
+    private void PressSettings(System.Numerics.Vector2 pixel)
+    {
+        if (remembered == null) return;
+        switch (SettingsPanel.Hit(pixel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            case SettingsPanel.Control.VolumeDown: remembered.Volume -= 10; break;
+            case SettingsPanel.Control.VolumeUp: remembered.Volume += 10; break;
+            case SettingsPanel.Control.Sound: ToggleMute(); return;
+            case SettingsPanel.Control.Fullscreen: ToggleFullscreen(); return;
+            case SettingsPanel.Control.FrameTime: remembered.FrameTimeShown = !remembered.FrameTimeShown; return;
+            case SettingsPanel.Control.RenderScale:
+                renderScale.Setting = RenderScale.Next(renderScale.Setting);
+                remembered.RenderScale = renderScale.Setting;
+                SaveOptions();
+                return;
+            case SettingsPanel.Control.Close or SettingsPanel.Control.None: settingsOpen = false; return;
+            default: return;
+        }
+        ApplyVolume();
+        SaveOptions();
+    }
+
+    private void ToggleMute()
+    {
+        if (remembered == null) return;
+        remembered.Muted = !remembered.Muted;
+        ApplyVolume();
+        SaveOptions();
+    }
+
+    private void ApplyVolume()
+    {
+        if (remembered == null || !Raylib.IsAudioDeviceReady()) return;
+        Raylib.SetMasterVolume(remembered.Muted ? 0f : remembered.Volume / 100f);
+    }
+
+    private void ToggleFullscreen()
+    {
+        frameBudgetMs = 0;
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
+            var m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            var back = windowed ?? (remembered?.Size is { } s ? (s.Width, s.Height, 0, 0) : (options.Width, options.Height, 0, 0));
+            Raylib.SetWindowSize(back.W, back.H);
+            if (windowed != null) Raylib.SetWindowPosition(back.X, back.Y);
+        }
+        SaveOptions();
+    }
+
+    private void SaveOptions()
+    {
+        if (remembered == null) return;
+        remembered.Fullscreen = Raylib.IsWindowFullscreen();
+        if (!remembered.Fullscreen)
+        {
+            remembered.Size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var at = Raylib.GetWindowPosition();
+            remembered.Position = ((int)at.X, (int)at.Y);
+        }
+        else if (windowed is { } w)
+        {
+            remembered.Size = (w.W, w.H);
+            remembered.Position = (w.X, w.Y);
+        }
+        remembered.Save();
+    }
+}
