@@ -8,7 +8,8 @@ internal static class Program
     private static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == SaveLoop.Mode) return SaveLoop.Run(args[1]);
-        Console.Error.WriteLine($"usage: {SaveLoop.Mode} FOLDER");
+        if (args.Length == 2 && args[0] == SaveBehindLoop.Mode) return SaveBehindLoop.Run(args[1]);
+        Console.Error.WriteLine($"usage: {SaveLoop.Mode}|{SaveBehindLoop.Mode} FOLDER");
         return 2;
     }
 }

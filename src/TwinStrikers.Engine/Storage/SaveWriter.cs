@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace TwinStrikers.Engine.Storage;
 
 /// <summary>
@@ -21,6 +23,7 @@ internal sealed class SaveWriter : IDisposable
     private long taken;
     private long done;
     private bool stopping;
+    private readonly PosixSignalRegistration? terminate;
 
     /// <param name="name">The thread's name.</param>
     /// <param name="write">Writes the bytes to the file; returns why it failed, or null. Called on the writer's thread only.</param>
@@ -29,8 +32,11 @@ internal sealed class SaveWriter : IDisposable
         this.write = write;
         thread = new Thread(Run) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal };
         thread.Start();
-        // A process ended from outside (a terminate signal) still writes what it was asked to save.
+        // A process that ends still writes what it was asked to save. A terminate signal ends it without ProcessExit,
+        // so the signal gets its own handler; the process then ends as the signal asks.
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
+        try { terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush(TimeSpan.FromSeconds(2))); }
+        catch (PlatformNotSupportedException) { }
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => Flush(TimeSpan.FromSeconds(2));
@@ -91,6 +97,7 @@ internal sealed class SaveWriter : IDisposable
         }
         if (flushed) thread.Join(timeout);
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        terminate?.Dispose();
         Stopped = true;
         return flushed;
     }
