@@ -18,7 +18,8 @@ internal sealed class GameFixture
     private GameFixture(GameEngine engine, float frameSeconds, InMemoryPreferences prefs, LocalAdvertising ads)
     {
         Engine = engine;
-        Host = new HeadlessHost(engine, frameSeconds);
+        // A wiring error (a scene object, an animator state or trigger the game asks for and does not have) fails the test.
+        Host = new HeadlessHost(engine, frameSeconds) { FailOnWarnings = true };
         Prefs = prefs;
         Ads = ads;
     }

@@ -9,9 +9,9 @@ using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
-//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N]
+//              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N (frames of 1/N s of game time)]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
-//              [--report-start]
+//              [--report-start] [--replay FILE (shown as fast as it is drawn)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -27,6 +27,7 @@ var taps = new List<(int Frame, string Key)>();
 var resizes = new List<(int Frame, int W, int H)>();
 PlayReport? report = null;
 var reportStart = false;
+TwinStrikers.Engine.Hosting.Replays.Replay? replay = null;
 for (var i = 0; i < args.Length; i++)
 {
     string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
@@ -51,6 +52,7 @@ for (var i = 0; i < args.Length; i++)
         case "--msaa": msaa = true; break;
         case "--report-play": report = new PlayReport(); break;
         case "--report-start": reportStart = true; break;
+        case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--resize-at":
@@ -75,7 +77,8 @@ var options = new PlayOptions
     Seed = seed,
     Ads = ads,
     Msaa = msaa,
-    DataDir = dataDir
+    DataDir = dataDir,
+    Replay = replay,
 };
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
@@ -85,7 +88,14 @@ if (reportStart && typeof(object).Assembly.GetType("System.Runtime.CompilerServi
         .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] castTable)
     Console.WriteLine($"cast table: {castTable.Length / 6 - 1} entries");
 if (particles) session.Particles.Extra = DemoParticles;
-if (fps > 0) session.Engine.App.targetFrameRate = fps;
+session.PlaybackPaced = replay == null;
+if (fps > 0)
+{
+    session.Engine.App.targetFrameRate = fps;
+    // Every frame is 1/fps of game time, however long it really took: what a test sees at frame N (an advert's
+    // countdown, a particle's flight) does not move with the machine's load.
+    session.FixedFrameSeconds = 1f / fps;
+}
 if (showAd) session.Engine.Ads.Initialize("probe", testMode: true);
 var asked = false;
 while (true)

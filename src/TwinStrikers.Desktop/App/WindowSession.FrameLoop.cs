@@ -50,43 +50,28 @@ public sealed partial class WindowSession
         }
         ApplyFrameRate();
 
-        var card = e.Ads.Showing;
         if (e.App.settingsRequested)
         {
             e.App.settingsRequested = false;
-            settingsOpen = true;
+            settingsPanel.IsOpen = true;
         }
-        var frameInput = input.Read(keepPointer: card != null || settingsOpen, out var pressed, out var pointer);
+        // The overlays up for the input as they are on screen; the engine's app layer gives them their share of it.
+        ShowOverlays(0f);
+        var frameInput = input.Read();
         if (input.Window.Mute) ToggleMute();
         if (input.Window.Fullscreen) ToggleFullscreen();
         if (input.Window.FrameTime && remembered != null) remembered.FrameTimeShown = !remembered.FrameTimeShown;
-        if (settingsOpen)
-        {
-            // The card keeps every press: nothing reaches the game behind it.
-            if (pressed) PressSettings(pointer);
-            if (frameInput.IsKeyDown(TwinStrikers.Engine.Input.Key.Escape)) settingsOpen = false;
-            frameInput = new TwinStrikers.Engine.Input.InputFrame { PointerPosition = frameInput.PointerPosition };
-        }
-        touched |= pressed || frameInput.AnyKey;
-        if (card != null && !settingsOpen)
-        {
-            // An advert covers the screen: no key reaches the game behind it either, so Space cannot start a match under it.
-            frameInput = new TwinStrikers.Engine.Input.InputFrame { PointerPosition = frameInput.PointerPosition };
-        }
-        if (card != null && pressed && !e.IsPaused && !card.SkipRequested)
-        {
-            AdvertOverlay.Press(card, pointer, e.Screen.width, e.Screen.height);
-            if (card.SkipRequested) recording?.Skip();
-        }
+        // Keys the settings card keeps are not the game's: they do not count as play for the focus pause.
+        touched |= frameInput.PointerPressed || frameInput.AnyKey && !settingsPanel.IsOpen;
         e.Input.Queue(frameInput);
-        if (bot != null && !settingsOpen)
+        if (bot != null && !settingsPanel.IsOpen)
         {
-            // The bot plays through the same input a player gives.
+            // The bot plays the game as a headless run does, through the input a player gives the game.
             var botStart = Stopwatch.GetTimestamp();
             var botBytes = GC.GetAllocatedBytesForCurrentThread();
             botInput = default;
             bot.Act(botKey, botClick);
-            e.Input.Queue(botInput);
+            e.Input.QueueForGame(botInput);
             LastBotCost = (Stopwatch.GetTimestamp() - botStart, GC.GetAllocatedBytesForCurrentThread() - botBytes);
         }
 
@@ -123,9 +108,8 @@ public sealed partial class WindowSession
         e.RunGui();
         recording?.LeaveEngine();
         ui.DrawLabels(e.Ui.Labels);
-        if (e.Ads.Showing is { } showing) advert.Draw(showing, w, h, dt);
-        if ((e.PausedBy & PauseReasons.Player) != 0) pauseOverlay.Draw(w, h);
-        if (settingsOpen && remembered != null) settingsPanel.Draw(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
+        ShowOverlays(dt);
+        ui.DrawAppLayer(e);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
@@ -157,6 +141,16 @@ public sealed partial class WindowSession
         if (sound.Open()) ApplyVolume();
         sound.Update(e);
         return options.ExitAfter is not { } n || FramesDrawn < n;
+    }
+
+    // The overlays as the engine stands now, on its screen; frameSeconds after the last frame drawn (0 between frames).
+    private void ShowOverlays(float frameSeconds)
+    {
+        var e = Engine;
+        var (w, h) = (e.Screen.width, e.Screen.height);
+        advert.Show(e.Ads.Showing, w, h, frameSeconds);
+        pauseOverlay.Show((e.PausedBy & PauseReasons.Player) != 0, w, h);
+        if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
     }
 
     // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).

@@ -12,11 +12,12 @@ public sealed partial class WindowSession
         var e = Engine;
         if (playback!.Next(e) is not { } tick) return false;
         if (e.Screen.width != Raylib.GetScreenWidth() || e.Screen.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(e.Screen.width, e.Screen.height);
-        e.Input.Queue(tick.Input);
+        // The input as the recorded engine received it: the overlays took their share when it was recorded.
+        e.Input.QueueForGame(tick.Input);
         var going = Present(tick.Seconds);
         playbackSeconds += tick.Seconds;
         var ahead = playbackSeconds - (Stopwatch.GetTimestamp() - playbackStarted) / (double)Stopwatch.Frequency;
-        if (ahead > 0) Raylib.WaitTime(ahead);
+        if (PlaybackPaced && ahead > 0) Raylib.WaitTime(ahead);
         return going;
     }
 }

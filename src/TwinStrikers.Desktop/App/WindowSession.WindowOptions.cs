@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TwinStrikers.Desktop.Overlays;
 using TwinStrikers.Desktop.Rendering;
 
 namespace TwinStrikers.Desktop.App;
@@ -17,12 +18,12 @@ public sealed partial class WindowSession
     public int RenderScaleInUse => renderScale.Current;
 
     /// <summary>Whether the settings card is open.</summary>
-    public bool SettingsOpen => settingsOpen;
+    public bool SettingsOpen => settingsPanel.IsOpen;
 
-    private void PressSettings(System.Numerics.Vector2 pixel)
+    private void PressSettings(SettingsPanel.Control control)
     {
         if (remembered == null) return;
-        switch (SettingsPanel.Hit(pixel, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        switch (control)
         {
             case SettingsPanel.Control.VolumeDown: remembered.Volume -= 10; break;
             case SettingsPanel.Control.VolumeUp: remembered.Volume += 10; break;
@@ -34,7 +35,7 @@ public sealed partial class WindowSession
                 remembered.RenderScale = renderScale.Setting;
                 SaveOptions();
                 return;
-            case SettingsPanel.Control.Close or SettingsPanel.Control.None: settingsOpen = false; return;
+            case SettingsPanel.Control.Close: settingsPanel.IsOpen = false; return;
             default: return;
         }
         ApplyVolume();

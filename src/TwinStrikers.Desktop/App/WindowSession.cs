@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using TwinStrikers.Desktop.Audio;
 using TwinStrikers.Desktop.Input;
+using TwinStrikers.Desktop.Overlays;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
@@ -48,7 +49,6 @@ public sealed partial class WindowSession : IDisposable
     private readonly RenderScale renderScale = new();
     // The monitor's frame in milliseconds; 0 until first needed, and again after a switch to or from full screen.
     private double frameBudgetMs;
-    private bool settingsOpen;
     private (int W, int H, int X, int Y)? windowed;
     private ReplayCursor? playback;
     private long playbackStarted;
@@ -74,9 +74,11 @@ public sealed partial class WindowSession : IDisposable
         scene = new SceneRenderer(log, engine.Looks, keepStillWorld: !options.Msaa);
         fonts = new FontCache(log);
         ui = new UiRenderer(fonts, engine.Looks);
-        advert = new AdvertOverlay(ui.Text);
-        pauseOverlay = new PauseOverlay(ui.Text);
-        settingsPanel = new SettingsPanel(ui.Text);
+        // The overlays are the engine's app layer: above its scenes, drawn last, given the input first.
+        OverlayShapes.Register(ui);
+        advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
+        pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
+        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);
@@ -96,6 +98,9 @@ public sealed partial class WindowSession : IDisposable
 
     /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
     public bool IgnoreFrameRateCap { get; set; }
+
+    /// <summary>A replay shown at its recorded pace (on by default); off, its frames come as fast as they are drawn (golden frames).</summary>
+    public bool PlaybackPaced { get; set; } = true;
 
     /// <summary>Seconds of game time per frame instead of the real frame time (benchmarks: the same frames at any speed).</summary>
     public float? FixedFrameSeconds { get; set; }

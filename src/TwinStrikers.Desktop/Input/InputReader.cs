@@ -31,16 +31,12 @@ internal sealed class InputReader : IDisposable
     /// <summary>Whether mouse presses are seen as they arrive (false: raylib's per-frame state only).</summary>
     public bool SeesEveryPress => tap != null;
 
-    /// <summary>
-    /// The next frame's input; with <paramref name="keepPointer"/> a pointer press is the window's own (the advert
-    /// card) and is left out of the frame. <paramref name="pressed"/> and <paramref name="pointer"/> say whether and
-    /// where the primary button was pressed.
-    /// </summary>
-    public InputFrame Read(bool keepPointer, out bool pressed, out Vector2 pointer)
+    /// <summary>The next frame's input, as the window received it.</summary>
+    public InputFrame Read()
     {
         var frame = new InputFrame();
-        pointer = Raylib.GetMousePosition();
-        pressed = false;
+        var pointer = Raylib.GetMousePosition();
+        var pressed = false;
         Window.Clear();
         ReadKeys(ref frame);
         if (tap != null)
@@ -59,7 +55,7 @@ internal sealed class InputReader : IDisposable
         }
         else pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         ReadGamepads(ref frame);
-        if (pressed && !keepPointer) frame.Press(pointer);
+        if (pressed) frame.Press(pointer);
         else frame.PointerPosition = Raylib.GetMousePosition();
         return frame;
     }

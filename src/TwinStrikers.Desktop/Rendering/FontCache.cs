@@ -82,9 +82,16 @@ internal sealed class FontCache : IDisposable
     public FontFace Get(float pixels)
     {
         if (path == null) return fallback ??= new FontFace(Raylib.GetFontDefault(), owned: false);
+        var i = FaceIndex(pixels);
+        return faces[i] ??= Load(Sizes[i]);
+    }
+
+    /// <summary>Which of the made sizes text of <paramref name="pixels"/> pixels is drawn from: the smallest at least that big.</summary>
+    public static int FaceIndex(float pixels)
+    {
         var i = 0;
         while (i < Sizes.Length - 1 && Sizes[i] < pixels) i++;
-        return faces[i] ??= Load(Sizes[i]);
+        return i;
     }
 
     /// <summary>

@@ -11,7 +11,7 @@ namespace TwinStrikers.Desktop.Rendering;
 /// <summary>
 /// Draws the UI: world canvases (flags riding over figures, facing the camera), then screen canvases in their draw
 /// order, each tree depth-first in hierarchy order (an object's image, then its text, then on a screen canvas its
-/// particles, then its children), then the immediate GUI labels.
+/// particles, then its children), then the immediate GUI labels, then the app layer's overlays above everything.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
@@ -25,6 +25,8 @@ internal sealed class UiRenderer : IDisposable
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
     private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
+    // Shapes drawn by name in pixels, for images whose look is more than a tinted rectangle (the overlays').
+    private readonly Dictionary<string, Action<Rectangle, Raylib_cs.Color, UiImage>> shapes = new(StringComparer.Ordinal);
     private Vector2 screen;
 
     public UiRenderer(FontCache fonts, LookLibrary looks)
@@ -52,6 +54,26 @@ internal sealed class UiRenderer : IDisposable
         for (var i = 0; i < canvases.Count; i++) DrawTree(canvases[i].transform, map, screen: true);
         End();
         text.Fonts.NextFrame();
+    }
+
+    /// <summary>Draws an image whose sprite is named <paramref name="name"/> with <paramref name="draw"/>, given its rect in pixels (upright) and its colour.</summary>
+    public void AddShape(string name, Action<Rectangle, Raylib_cs.Color, UiImage> draw) => shapes[name] = draw;
+
+    /// <summary>The app layer's overlays that are up, in their draw order, over everything drawn before.</summary>
+    public void DrawAppLayer(GameEngine engine)
+    {
+        var overlays = engine.Ui.AppLayer.Overlays;
+        var map = ScreenCanvasToPixel(engine.Screen.height);
+        screen = new Vector2(engine.Screen.width, engine.Screen.height);
+        var begun = false;
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            if (!overlays[i].IsUp) continue;
+            if (!begun) Begin();
+            begun = true;
+            DrawTree(overlays[i].transform, map, screen: true);
+        }
+        if (begun) End();
     }
 
     /// <summary>World canvases, far ones first; each is centred on its object and one canvas unit is its world size per unit.</summary>
@@ -143,6 +165,15 @@ internal sealed class UiRenderer : IDisposable
         var toPixel = rect.LocalToCanvas() * canvasToPixel;
         if (OffScreen(min, max, toPixel, 0f)) return;
         var c = image.GetComponent<UiButton>() is { } button ? button.Tint(image.color) : image.color;
+        if (image.sprite != null && shapes.TryGetValue(image.sprite.Name, out var shape))
+        {
+            var a = Vector2.Transform(min, toPixel);
+            var b = Vector2.Transform(max, toPixel);
+            var lo = Vector2.Min(a, b);
+            var hi = Vector2.Max(a, b);
+            shape(new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y), SceneRenderer.ToRl(c), image);
+            return;
+        }
         var picture = default(Texture2D);
         var kind = image.sprite == null ? SpriteKind.Plain : sprites.Resolve(image.sprite.Name, out picture);
         switch (kind)

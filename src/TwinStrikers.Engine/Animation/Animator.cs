@@ -172,6 +172,6 @@ public sealed partial class Animator : Script
     private void WarnOnce(string key, string line)
     {
         warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add(key)) Engine.Log.Write(line);
+        if (warned.Add(key)) Engine.Log.Write(line, LogSeverity.Warning);
     }
 }

@@ -23,12 +23,34 @@ public sealed partial class GameEngine
         return o;
     }
 
+    // An object of the app layer: in no scene and no lookup, numbered apart (down from -1) so that the scenes' numbers
+    // do not depend on which overlays the host made.
+    internal SceneObject CreateAppObject(string name, SceneObject? parent)
+    {
+        var o = new SceneObject(this, name, --lastAppId);
+        if (parent != null) o.transform.SetParent(parent.transform);
+        return o;
+    }
+
+    private int lastAppId;
+
     /// <summary>The first active object named <paramref name="name"/> that is not being destroyed, survivors included, or null.</summary>
     public SceneObject? Find(string name)
     {
         foreach (var o in objects)
             if (!o.IsDestroyed && o.name == name && o.activeInHierarchy) return o;
         return null;
+    }
+
+    /// <summary>
+    /// As <see cref="Find"/>, for an object the scene must hold: a miss is a wiring error, written to the log as a
+    /// <see cref="LogSeverity.Warning"/> naming <paramref name="wantedBy"/>.
+    /// </summary>
+    public SceneObject? FindRequired(string name, SceneObject wantedBy)
+    {
+        var found = Find(name);
+        if (found == null) Log.Write($"scene object '{name}' not found (wanted by '{wantedBy.name}')", LogSeverity.Warning);
+        return found;
     }
 
     /// <summary>Every active, live component of type <typeparamref name="T"/>, in creation order.</summary>

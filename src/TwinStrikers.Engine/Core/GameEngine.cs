@@ -38,6 +38,7 @@ public sealed partial class GameEngine
         Physics = new PhysicsWorld(this);
         Layers = new LayerTable();
         Ui = new UiSystem(this);
+        Input.Front = Ui.AppLayer;
         Render = new RenderSettings();
     }
 

@@ -17,9 +17,16 @@ public sealed class Log
     /// <summary>Adds a sink that receives (frame number, text) for every line.</summary>
     public void AddSink(Action<int, string> sink) => sinks.Add(sink);
 
+    /// <summary>Every <see cref="LogSeverity.Warning"/> line written so far, whether or not lines are kept (tests read it).</summary>
+    public List<string> Warnings { get; } = new();
+
     /// <summary>Writes one line.</summary>
-    public void Write(string text)
+    public void Write(string text) => Write(text, LogSeverity.Info);
+
+    /// <summary>Writes one line of the given severity; every sink gets the same text whatever the severity.</summary>
+    public void Write(string text, LogSeverity severity)
     {
+        if (severity == LogSeverity.Warning) Warnings.Add(text);
         if (KeepLines) Lines.Add(text);
         var f = frame();
         foreach (var sink in sinks)

@@ -23,7 +23,7 @@ public sealed class SceneObject
     /// <summary>The object's name; lookups by name use it.</summary>
     public string name { get; set; }
 
-    /// <summary>A number unique within the engine, in creation order.</summary>
+    /// <summary>A number unique within the engine, in creation order (the app layer's objects count down from -1).</summary>
     public int Id { get; }
 
     /// <summary>The object's transform.</summary>

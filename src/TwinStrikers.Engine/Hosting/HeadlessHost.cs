@@ -65,6 +65,14 @@ public sealed class HeadlessHost
         return true;
     }
 
+    /// <summary>
+    /// When on, a frame whose log got a <see cref="LogSeverity.Warning"/> (a wiring error: a missing scene object, an
+    /// unknown animator state or trigger) throws at its end, so that a test fails on it instead of logging it.
+    /// </summary>
+    public bool FailOnWarnings { get; set; }
+
+    private int warningsSeen;
+
     /// <summary>Runs one frame (on hold while the engine is paused: its input is dropped).</summary>
     public void Step()
     {
@@ -74,6 +82,12 @@ public sealed class HeadlessHost
         Engine.Tick(FrameSeconds);
         Engine.RunGui();
         AfterFrame?.Invoke(this);
+        var warnings = Engine.Log.Warnings;
+        if (warnings.Count == warningsSeen) return;
+        var first = warningsSeen;
+        warningsSeen = warnings.Count;
+        if (FailOnWarnings)
+            throw new InvalidOperationException($"wiring error in frame {Engine.Time.frameCount}: {string.Join("; ", warnings.Skip(first))}");
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

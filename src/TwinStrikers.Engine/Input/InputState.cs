@@ -11,8 +11,23 @@ public sealed class InputState
     private InputFrame next;
     private InputFrame current;
 
-    /// <summary>Queues input for the next frame (presses accumulate until that frame starts).</summary>
-    public void Queue(InputFrame frame) => next.Merge(frame);
+    /// <summary>
+    /// Queues a player's input for the next frame: it passes through the app layer's overlays first, which take what
+    /// they keep (see <see cref="UI.AppLayer"/>); the rest accumulates until that frame starts.
+    /// </summary>
+    public void Queue(InputFrame frame)
+    {
+        Front?.Take(ref frame);
+        next.Merge(frame);
+    }
+
+    /// <summary>
+    /// Queues input for the next frame straight for the game, past the app layer: input that already passed it (a
+    /// recorded session played again) or that plays the game as a headless run would (the bot).
+    /// </summary>
+    public void QueueForGame(InputFrame frame) => next.Merge(frame);
+
+    internal UI.AppLayer? Front { get; set; }
 
     /// <summary>Whether <paramref name="key"/> went down this frame (and the UI did not take it).</summary>
     public bool GetKeyDown(Key key) => current.IsKeyDown(key);

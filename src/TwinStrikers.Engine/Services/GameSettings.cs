@@ -86,6 +86,12 @@ public sealed class GameSettings
             why = $"is not valid JSON ({e.Message})";
             return null;
         }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Half of a surrogate pair in the text, or escaped in a string: not text the reader can decode.
+            why = $"is not valid text ({e.Message})";
+            return null;
+        }
         return new GameSettings { AdsGameId = gameId, AdsTestMode = testMode };
     }
 

@@ -11,7 +11,14 @@ public sealed class UiSystem
     private readonly List<GuiLabel> labels = new();
     private readonly List<Canvas> canvases = new();
 
-    internal UiSystem(GameEngine engine) => this.engine = engine;
+    internal UiSystem(GameEngine engine)
+    {
+        this.engine = engine;
+        AppLayer = new AppLayer(engine);
+    }
+
+    /// <summary>The app's overlays, above every scene's canvases.</summary>
+    public AppLayer AppLayer { get; }
 
     /// <summary>Labels queued by the last GUI pass, drawn by the host.</summary>
     public IReadOnlyList<GuiLabel> Labels => labels;
@@ -73,7 +80,7 @@ public sealed class UiSystem
         return hit;
     }
 
-    private static UiButton? ButtonOf(UiRect hit)
+    internal static UiButton? ButtonOf(UiRect hit)
     {
         for (var t = hit.transform; t != null; t = t.parent)
         {
@@ -94,6 +101,14 @@ public sealed class UiSystem
         for (var i = 0; i < screen.Count; i++) FindMain(screen[i].transform, ref main);
         if (main?.GetComponent<UiRect>() is not { } rect) return null;
         return Pick(CanvasToPixel(rect.CanvasCentre())) is { } top && ButtonOf(top) == main ? main : null;
+    }
+
+    // The topmost element under the pixel of the one canvas tree at root (an overlay of the app layer).
+    internal UiRect? PickIn(Transform root, Vector2 pixel)
+    {
+        UiRect? hit = null;
+        Visit(root, PixelToCanvas(pixel), ref hit);
+        return hit;
     }
 
     private static void Visit(Transform t, Vector2 point, ref UiRect? hit)

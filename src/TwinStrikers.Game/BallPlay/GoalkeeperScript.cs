@@ -14,7 +14,7 @@ public class GoalkeeperScript : Script
     /// <inheritdoc />
     public override void OnFirstFrame()
     {
-        gamecontroller = Engine.Find("GoalieController");
+        gamecontroller = Engine.FindRequired("GoalieController", gameObject);
         if (GetComponent<Animator>() is { } animator) animator.Enabled = false;
     }
 

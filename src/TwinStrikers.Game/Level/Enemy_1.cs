@@ -49,13 +49,13 @@ public class Enemy_1 : Script
     /// <inheritdoc />
     public override void OnFirstFrame()
     {
-        ball = Engine.Find("BALL");
-        expectedposition = Engine.Find("ExpectedPosition");
-        gamecontroller = Engine.Find("GoalieController");
-        player_left = Engine.Find("GoalieLeft");
-        player_right = Engine.Find("GoalieRight");
-        player_left_highlight = Engine.Find("Left_Highlight");
-        player_right_highlight = Engine.Find("Right_Highlight");
+        ball = Engine.FindRequired("BALL", gameObject);
+        expectedposition = Engine.FindRequired("ExpectedPosition", gameObject);
+        gamecontroller = Engine.FindRequired("GoalieController", gameObject);
+        player_left = Engine.FindRequired("GoalieLeft", gameObject);
+        player_right = Engine.FindRequired("GoalieRight", gameObject);
+        player_left_highlight = Engine.FindRequired("Left_Highlight", gameObject);
+        player_right_highlight = Engine.FindRequired("Right_Highlight", gameObject);
         controller = gamecontroller?.GetComponent<GameController>();
         animator = GetComponent<Animator>();
         box = GetComponent<BoxCollider>();

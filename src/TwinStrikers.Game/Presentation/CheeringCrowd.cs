@@ -20,7 +20,7 @@ public class CheeringCrowd : Script
     {
         cheerspeed = Engine.Random.Range(0.6f, 1.1f);
         if (Figure() is { } animator) animator.speed = cheerspeed;
-        gamecontroller = Engine.Find("GoalieController");
+        gamecontroller = Engine.FindRequired("GoalieController", gameObject);
         controller = gamecontroller?.GetComponent<GameController>();
     }
 

@@ -89,7 +89,7 @@ public class HairstyleSelectMenuScript : Script
         device_width = Engine.Screen.width;
         aspect_ratio = device_height / device_width;
         if (aspect_ratio > 2.0f) hairstyle_buttons_diatance = 495;
-        gamecontroller = Engine.Find("GoalieController");
+        gamecontroller = Engine.FindRequired("GoalieController", gameObject);
         if (all_hairstyles_unlocked == 1 && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
         CheckHairstyleButtonAvailability();
         SelectedHairFrameMovement();

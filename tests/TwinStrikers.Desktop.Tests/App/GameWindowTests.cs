@@ -8,7 +8,7 @@ public class GameWindowTests
     [WindowFact]
     public void The_app_shows_the_loading_bar_then_the_stadium_with_the_right_player_on_the_right()
     {
-        var dir = ProbeRunner.NewFolder("app");
+        using var dir = ProbeRunner.NewFolder("app");
         var boot = Path.Combine(dir, "boot.png");
         var game = Path.Combine(dir, "game.png");
         // The game caps itself at 60 frames a second: frame 10 is inside the 1.6 s of the bootstrap scene, frame 300

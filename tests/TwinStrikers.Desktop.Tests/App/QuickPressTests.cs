@@ -5,17 +5,14 @@ namespace TwinStrikers.Desktop.Tests.App;
 
 public class QuickPressTests
 {
-    private static bool HasOnPath(string name) => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Any(d => File.Exists(Path.Combine(d, name)));
-
-    [WindowFact]
+    [PlayerFact]
     public void Quick_clicks_and_key_presses_from_real_X_events_each_do_their_job_every_time()
     {
-        if (!HasOnPath("xdotool") || !OwnDisplay.Available) return; // nothing sends X events here
         const int rounds = 3;
-        var dir = ProbeRunner.NewFolder("quick-presses");
+        using var dir = ProbeRunner.NewFolder("quick-presses");
         var script = Path.Combine(AppContext.BaseDirectory, "drive-presses.sh");
         // A display of its own, even when there is one: the pointer and the keyboard must reach this window alone.
+        if (Ci.Running) Ci.Require(PlayerSession.Available, "no Xvfb or no xdotool");
         var psi = OwnDisplay.For(["bash", script, ProbeRunner.ProbePath, dir, rounds.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         using var p = Process.Start(psi)!;
         var stderr = p.StandardError.ReadToEndAsync();

@@ -9,28 +9,32 @@ public class RecordedWindowTests
 {
     /// <summary>
     /// Starts the app and plays a player's part with real X events: a resize of the window, then P (pause) and P
-    /// again (resume), each a press of 50 ms.
+    /// again (resume), each a press of 50 ms. Each step waits for a frame of the session's own replay, so a slow
+    /// machine still gets them all in well before the exit.
     /// </summary>
     private static ProbeResult RecordInWindow(string dir, string replay, int frames) => PlayerSession.Run(dir, $$"""
-        dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" &
+        dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" > "$2.out" &
         pid=$!
         {{PlayerSession.FindWindow}}
-        sleep 2
+        wait_frame "$3" 120
         xdotool windowsize $wid 600 800
-        sleep 0.7
-        xdotool windowfocus $wid; xdotool keydown p; sleep 0.05; xdotool keyup p
-        sleep 0.7
+        wait_line "$3" " size 600 800"
+        wait_frame "$3" $(( $(frame_of "$3" " size 600 800") + 40 ))
+        focus $wid; xdotool keydown p; sleep 0.05; xdotool keyup p
+        wait_line "$2.out" "log: paused"
+        wait_frame "$3" $(( $(frame_of "$2.out" "log: paused") + 40 ))
         xdotool keydown p; sleep 0.05; xdotool keyup p
+        wait_line "$2.out" "log: resumed"
         wait $pid
+        cat "$2.out"
         """, Path.Combine(dir, "data"), replay, frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    [Fact]
+    [PlayerFact]
     public void A_window_session_with_a_resize_and_a_pause_replays_headless_to_the_same_log_and_preferences()
     {
-        if (!PlayerSession.Available) return; // needs a virtual display and real X events
-        var dir = ProbeRunner.NewFolder("recorded");
+        using var dir = ProbeRunner.NewFolder("recorded");
         var replay = Path.Combine(dir, "session.replay");
-        var run = RecordInWindow(dir, replay, 420);
+        var run = RecordInWindow(dir, replay, 600);
         Assert.True(run.ExitCode == 0, run.ToString());
         var text = File.ReadAllText(replay);
         Assert.Contains(" size 600 800\n", text, StringComparison.Ordinal);
@@ -56,7 +60,7 @@ public class RecordedWindowTests
     [WindowFact]
     public void A_replay_shown_in_the_window_runs_the_same_frames_and_follows_the_recorded_resize()
     {
-        var dir = ProbeRunner.NewFolder("replay-window");
+        using var dir = ProbeRunner.NewFolder("replay-window");
         var (text, log, _) = Cli.ReplayCommandTests.Session(150, 4);
         var file = Path.Combine(dir, "s.replay");
         File.WriteAllText(file, text);
@@ -72,11 +76,10 @@ public class RecordedWindowTests
         Assert.Equal((720, 900), (PngImage.Load(late).Width, PngImage.Load(late).Height));
     }
 
-    [Fact]
+    [PlayerFact]
     public void A_session_killed_mid_game_leaves_its_replay_in_the_data_folder_whole_but_for_the_end()
     {
-        if (!PlayerSession.Available) return; // needs a virtual display
-        var dir = ProbeRunner.NewFolder("killed");
+        using var dir = ProbeRunner.NewFolder("killed");
         var data = Path.Combine(dir, "data");
         var run = PlayerSession.Run(dir, """
             dotnet "$1" --autoplay --seed 8 --data-dir "$2" > "$2.out" &

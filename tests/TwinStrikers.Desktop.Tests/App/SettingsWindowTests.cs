@@ -6,41 +6,48 @@ namespace TwinStrikers.Desktop.Tests.App;
 /// <summary>The settings in the real window, driven with real X events: the gear's card, M, F11 and Alt+Enter, and a restart.</summary>
 public class SettingsWindowTests
 {
-    [Fact]
+    [PlayerFact]
     public void The_gear_opens_the_card_M_mutes_F11_goes_full_screen_Alt_Enter_comes_back_and_each_start_remembers()
     {
-        if (!PlayerSession.Available) return; // needs a virtual display and real X events
-        var dir = ProbeRunner.NewFolder("settings");
+        using var dir = ProbeRunner.NewFolder("settings");
         var data = Path.Combine(dir, "data");
         var card = Path.Combine(dir, "card.png");
         var full = Path.Combine(dir, "full.png");
         // Quick presses and clicks, as xdotool sends them. The gear sits in the bottom-left corner of the 540×960 window.
-        // Each start runs a few seconds longer than the presses need, so a busy machine still gets them in before the exit.
+        // Each press waits for the frame it needs in the start's replay, and the window is held still (SIGSTOP) while
+        // it is sent, so a busy machine still gets them in well before the exit.
         var run = PlayerSession.Run(dir, $$"""
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 420 --screenshot-at "380:$3" > "$2.first.out" &
+            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/1.replay" --exit-after 420 --screenshot-at "380:$3" > "$2.first.out" &
             pid=$!
             {{PlayerSession.FindWindow}}
             # Click once the tap-to-play screen is up, however fast the machine draws.
-            for i in $(seq 400); do grep -q Level_Creation_Completed "$2.first.out" 2>/dev/null && break; sleep 0.05; done
-            sleep 0.2
+            wait_line "$2.first.out" "log: Level_Creation_Completed"
+            wait_frame "$2/1.replay" $(( $(frame_of "$2.first.out" "log: Level_Creation_Completed") + 12 ))
+            kill -STOP $pid
             xdotool mousemove --window $wid 42 918 click 1
-            sleep 0.3
-            xdotool windowfocus $wid; xdotool key m
+            kill -CONT $pid
+            wait_line "$2/1.replay" "press="
+            kill -STOP $pid
+            focus $wid; xdotool key m
+            kill -CONT $pid
             wait $pid
             cat "$2.first.out"
             cat "$2/options.json"; echo
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 240 &
+            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/2.replay" --exit-after 240 &
             pid=$!
             {{PlayerSession.FindWindow}}
-            sleep 0.8
-            xdotool windowfocus $wid; xdotool key F11
+            wait_frame "$2/2.replay" 30
+            kill -STOP $pid
+            focus $wid; xdotool key F11
+            kill -CONT $pid
             wait $pid
             cp "$2/options.json" "$2/after-f11.json"
-            dotnet "$1" --data-dir "$2" --seed 3 --exit-after 240 --screenshot-at "30:$4" &
+            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/3.replay" --exit-after 240 --screenshot-at "30:$4" &
             pid=$!
             {{PlayerSession.FindWindow}}
-            sleep 1.2
-            xdotool windowfocus $wid; xdotool keydown alt; xdotool key Return; xdotool keyup alt
+            wait_frame "$2/3.replay" 40
+            # Not held still here: Alt must still be down in the frame that sees Return.
+            focus $wid; xdotool keydown alt; xdotool key Return; xdotool keyup alt
             wait $pid
             """, data, card, full);
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -8,7 +8,7 @@ public class StartWarmupTests
     [WindowFact]
     public void A_session_starts_play_with_the_cast_table_at_its_largest_and_every_font_size_made_a_few_frames_in()
     {
-        var dir = ProbeRunner.NewFolder("warm");
+        using var dir = ProbeRunner.NewFolder("warm");
         var run = ProbeRunner.Run(["--scene", "demo", "--exit-after", "12", "--report-start", "--data-dir", dir]);
         Assert.True(run.ExitCode == 0, run.ToString());
 

@@ -1,6 +1,4 @@
 using TwinStrikers.Desktop.App;
-using TwinStrikers.Desktop.Rendering;
-using TwinStrikers.Engine.Services;
 
 namespace TwinStrikers.Desktop.Tests.App;
 
@@ -17,16 +15,5 @@ public class StartupTests
         if (!OperatingSystem.IsLinux()) return;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
         Assert.Equal(expected, DisplayCheck.HasDisplay(k => env.GetValueOrDefault(k)));
-    }
-
-    [Theory]
-    [InlineData(0.9f, 0.06f, true)]
-    [InlineData(0.5f, 0.5f, false)]
-    [InlineData(0.1f, 0.06f, false)]
-    public void Only_a_press_on_the_skip_control_skips_the_advert(float x, float y, bool skips)
-    {
-        var card = new AdvertCard("video", 5f);
-        AdvertOverlay.Press(card, new System.Numerics.Vector2(x * 540, y * 960), 540, 960);
-        Assert.Equal(skips, card.SkipRequested);
     }
 }

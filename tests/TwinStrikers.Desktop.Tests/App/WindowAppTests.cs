@@ -10,7 +10,7 @@ public class WindowAppTests
     [InlineData(960, 540)]
     public void A_cube_at_plus_2_4_appears_on_the_right_half_of_the_screenshot(int width, int height)
     {
-        var dir = ProbeRunner.NewFolder("cube");
+        using var dir = ProbeRunner.NewFolder("cube");
         var shot = Path.Combine(dir, "cube.png");
         var run = ProbeRunner.Run(["--scene", "cube", "--window", $"{width}x{height}", "--exit-after", "3", "--screenshot-at", $"2:{shot}", "--data-dir", dir]);
 
@@ -26,7 +26,7 @@ public class WindowAppTests
     [WindowFact]
     public void The_demo_scene_is_drawn_with_sky_pitch_figures_and_HUD_and_every_screenshot_asked_for_is_saved()
     {
-        var dir = ProbeRunner.NewFolder("demo");
+        using var dir = ProbeRunner.NewFolder("demo");
         var first = Path.Combine(dir, "not", "yet", "there", "first.png");
         var second = Path.Combine(dir, "second.png");
         var run = ProbeRunner.Run(["--scene", "demo", "--exit-after", "6", "--screenshot-at", $"2:{first}", "--screenshot-at", $"5:{second}", "--data-dir", dir]);
@@ -48,7 +48,7 @@ public class WindowAppTests
     [WindowFact]
     public void A_resized_window_is_drawn_at_its_new_size_with_the_canvas_laid_out_again()
     {
-        var dir = ProbeRunner.NewFolder("resize");
+        using var dir = ProbeRunner.NewFolder("resize");
         var shot = Path.Combine(dir, "resized.png");
         var run = ProbeRunner.Run(["--scene", "demo", "--exit-after", "12", "--resize-at", "3:800x600", "--screenshot-at", $"10:{shot}", "--data-dir", dir]);
 
@@ -62,7 +62,7 @@ public class WindowAppTests
     [WindowFact]
     public void A_shown_advert_covers_the_screen_with_its_card()
     {
-        var dir = ProbeRunner.NewFolder("advert");
+        using var dir = ProbeRunner.NewFolder("advert");
         var shot = Path.Combine(dir, "advert.png");
         var run = ProbeRunner.Run(["--scene", "demo", "--show-ad", "--fps", "60", "--exit-after", "100", "--screenshot-at", $"90:{shot}", "--data-dir", dir]);
 
@@ -75,7 +75,7 @@ public class WindowAppTests
     [WindowFact]
     public void The_game_scenes_run_from_bootstrap_into_the_game_without_script_errors()
     {
-        var dir = ProbeRunner.NewFolder("game");
+        using var dir = ProbeRunner.NewFolder("game");
         var shot = Path.Combine(dir, "game.png");
         var run = ProbeRunner.Run(["--scene", "game", "--fps", "60", "--exit-after", "150", "--screenshot-at", $"145:{shot}", "--data-dir", dir]);
 

@@ -64,7 +64,9 @@ public class SoundOutputTests
                 host.Step();
                 output.Update(engine);
             }
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            // The first level is the warm-up: the first run of some code in the process (a static constructor, a
+            // method's string literals) allocates on whichever thread gets there first, this test's or another's.
+            if (level > 0) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
     }
 }

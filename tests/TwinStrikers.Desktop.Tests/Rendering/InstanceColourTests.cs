@@ -11,7 +11,7 @@ public class InstanceColourTests
     public void Shapes_of_many_colours_drawn_together_each_keep_their_colour_and_place()
     {
         const int width = 540, height = 960;
-        var dir = ProbeRunner.NewFolder("colours");
+        using var dir = ProbeRunner.NewFolder("colours");
         var shot = Path.Combine(dir, "colours.png");
         var run = ProbeRunner.Run(["--scene", "colours", "--window", $"{width}x{height}", "--fps", "60", "--exit-after", "4",
             "--screenshot-at", $"3:{shot}", "--data-dir", dir]);

@@ -16,7 +16,7 @@ public class ParticleDrawingTests
     [InlineData(960, 540)]
     public void Live_particles_and_trails_are_drawn_where_they_are_in_the_world_and_on_the_canvas(int width, int height)
     {
-        var dir = ProbeRunner.NewFolder("particles");
+        using var dir = ProbeRunner.NewFolder("particles");
         var shot = Path.Combine(dir, "particles.png");
         var run = ProbeRunner.Run(["--scene", "particles", "--window", $"{width}x{height}", "--fps", "60", "--exit-after", "32",
             "--screenshot-at", $"30:{shot}", "--data-dir", dir]);

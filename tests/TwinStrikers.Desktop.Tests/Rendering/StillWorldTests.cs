@@ -16,7 +16,7 @@ public class StillWorldTests
     public void A_kept_still_world_still_hides_what_moves_behind_it_and_shows_its_own_changes()
     {
         const int width = 540, height = 960;
-        var dir = ProbeRunner.NewFolder("still");
+        using var dir = ProbeRunner.NewFolder("still");
         var early = Path.Combine(dir, "early.png");
         var late = Path.Combine(dir, "late.png");
         var run = ProbeRunner.Run(["--scene", "still", "--window", $"{width}x{height}", "--fps", "60", "--exit-after", "62",

@@ -23,6 +23,13 @@ public static class OwnDisplay
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "own-display.sh"));
         foreach (var a in command) psi.ArgumentList.Add(a);
         psi.Environment.Remove("DISPLAY");
+        LeaveNoPipes(psi);
         return psi;
     }
+
+    /// <summary>
+    /// Starts .NET children without the runtime's debugger pipes and diagnostics socket: a child that is killed (as
+    /// some tests do on purpose) would leave them behind in the temporary folder.
+    /// </summary>
+    public static void LeaveNoPipes(ProcessStartInfo psi) => psi.Environment["DOTNET_EnableDiagnostics"] = "0";
 }

@@ -21,13 +21,8 @@ public static class ProbeRunner
     /// <summary>The real app, as the README's play command builds it.</summary>
     public static string AppPath => Path.Combine(AppContext.BaseDirectory, "twinstrikers.dll");
 
-    /// <summary>A fresh folder for one test's screenshots and data.</summary>
-    public static string NewFolder(string name)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "twinstrikers-window-tests", $"{name}-{Guid.NewGuid():N}");
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
+    /// <summary>A fresh folder for one test's screenshots and data; dispose of it (<c>using var</c>) to remove it.</summary>
+    public static WindowTestFolder NewFolder(string name) => new(name);
 
     /// <summary>Runs the probe with <paramref name="args"/>; <paramref name="environment"/> entries override (null removes).</summary>
     public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90) =>
@@ -42,10 +37,12 @@ public static class ProbeRunner
 
     private static ProbeResult Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool allowVirtualDisplay, int timeoutSeconds)
     {
+        if (allowVirtualDisplay && Ci.Running) Ci.Require(CanOpenWindow, "no display and no Xvfb");
         var useXvfb = allowVirtualDisplay && !HasDisplay && OwnDisplay.Available;
         var psi = useXvfb
             ? OwnDisplay.For(["dotnet"])
             : new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        OwnDisplay.LeaveNoPipes(psi);
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (environment != null)

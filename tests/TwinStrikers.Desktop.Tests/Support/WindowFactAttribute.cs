@@ -1,10 +1,10 @@
 namespace TwinStrikers.Desktop.Tests.Support;
 
-/// <summary>A test that opens the real window: skipped (not failed) where there is neither a display nor Xvfb.</summary>
+/// <summary>A test that opens the real window: skipped where there is neither a display nor Xvfb, except in CI, where it fails.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (!ProbeRunner.CanOpenWindow) Skip = "no display and no Xvfb: the window cannot be opened here";
+        Skip = Ci.SkipUnless(ProbeRunner.CanOpenWindow, "no display and no Xvfb");
     }
 }

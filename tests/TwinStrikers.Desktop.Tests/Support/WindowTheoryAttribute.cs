@@ -1,10 +1,10 @@
 namespace TwinStrikers.Desktop.Tests.Support;
 
-/// <summary>A table of window tests: skipped (not failed) where there is neither a display nor Xvfb.</summary>
+/// <summary>A table of window tests: skipped where there is neither a display nor Xvfb, except in CI, where they fail.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (!ProbeRunner.CanOpenWindow) Skip = "no display and no Xvfb: the window cannot be opened here";
+        Skip = Ci.SkipUnless(ProbeRunner.CanOpenWindow, "no display and no Xvfb");
     }
 }

@@ -10,6 +10,16 @@ public class SimulationAllocationTests
     [Fact]
     public void A_fresh_worlds_first_contacts_a_pile_up_and_everything_falling_asleep_allocate_nothing_once_the_bodies_are_made()
     {
+        // The same pile once before, in a world of its own: the first run of some code in the process (a static
+        // constructor, a method's string literals) allocates on whichever thread gets there first, and whether another
+        // test got there before this one depends on how the machine schedules them.
+        PileUp();
+        Assert.Equal(0, PileUp());
+    }
+
+    // A fresh engine's pile: the bytes its simulation allocated once its bodies were made.
+    private static long PileUp()
+    {
         var e = NewEngine();
         e.Scenes.Add("One", _ => { });
         e.Scenes.Add("Pile", g =>
@@ -34,6 +44,6 @@ public class SimulationAllocationTests
         host.Advance(6f); // they land, pile up, settle and fall asleep
         Assert.True(e.Find("Ball 3")!.transform.position.Y < 1.6f, "the top balls came down onto the others");
 
-        Assert.Equal(0, e.Physics.SimulationBytes - before);
+        return e.Physics.SimulationBytes - before;
     }
 }

@@ -259,6 +259,8 @@ public class FilePreferencesTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // No debugger pipes or diagnostics socket: a killed child would leave them in the temporary folder.
+        start.Environment["DOTNET_EnableDiagnostics"] = "0";
         start.ArgumentList.Add(typeof(SaveLoop).Assembly.Location);
         start.ArgumentList.Add(SaveLoop.Mode);
         start.ArgumentList.Add(folder);
