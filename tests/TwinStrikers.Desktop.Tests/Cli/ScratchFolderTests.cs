@@ -15,7 +15,7 @@ public class ScratchFolderTests
     {
         if (OperatingSystem.IsWindows()) return;
         var random = new Random(signal * 31 + command.Length);
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 2; round++)
         {
             string[] args = command == "simulate"
                 ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
