@@ -150,7 +150,8 @@ public sealed partial class WindowSession
         var (w, h) = (e.Screen.width, e.Screen.height);
         advert.Show(e.Ads.Showing, w, h, frameSeconds);
         pauseOverlay.Show((e.PausedBy & PauseReasons.Player) != 0, w, h);
-        if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
+        if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown,
+            remembered.GameSpeed, remembered.ReduceFlashing);
     }
 
     // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).
