@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.InteropServices;
 
@@ -12,6 +13,9 @@ namespace TwinStrikers.Desktop.App;
 internal static class NativeBinding
 {
     /// <summary>Binds the native methods of <paramref name="types"/>; returns how many were bound.</summary>
+    // Trimmed, a class keeps the native methods the app calls: those are the ones worth binding, the rest are never called.
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Binds the native methods trimming kept; those are all that are called.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Binds the native methods trimming kept; those are all that are called.")]
     public static int BindAll(params ReadOnlySpan<Type> types)
     {
         var bound = 0;

@@ -148,8 +148,9 @@ public sealed partial class WindowSession
     {
         var e = Engine;
         var (w, h) = (e.Screen.width, e.Screen.height);
-        advert.Show(e.Ads.Showing, w, h, frameSeconds);
-        pauseOverlay.Show((e.PausedBy & PauseReasons.Player) != 0, w, h);
+        var paused = (e.PausedBy & PauseReasons.Player) != 0;
+        advert.Show(e.Ads.Showing, w, h, frameSeconds, paused);
+        pauseOverlay.Show(paused, w, h);
         if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown,
             remembered.GameSpeed, remembered.ReduceFlashing);
     }

@@ -1,25 +1,26 @@
-using System.Reflection;
 using System.Text;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 
 namespace TwinStrikers.Desktop.Cli;
 
 /// <summary>
 /// One <c>Type.field</c> watch: the value of a public field (or, failing that, a readable property) of the first
-/// component of that type, in creation order, that is not destroyed, active or not. The component is cached until
-/// it is destroyed, so a frame costs one read unless the watched one went away.
+/// component of that type, in creation order, that is not destroyed, active or not. Types and members are found by name
+/// in the tables the compiler wrote (<see cref="WatchableType"/>), read without reflection. The component is cached
+/// until it is destroyed, so a frame costs one read unless the watched one went away.
 /// </summary>
 internal sealed class FieldWatch : IWatch
 {
-    private readonly Dictionary<Type, Func<object, object?>?> readers = new();
-    private readonly Func<object, object?>[] candidates;
-    private readonly Type[] types;
+    private readonly Dictionary<Type, Func<Component, object?>?> readers = new();
+    private readonly Func<Component, object?>[] candidates;
+    private readonly WatchableType[] types;
     private readonly StringBuilder current = new();
     private Component? source;
-    private Func<object, object?>? read;
+    private Func<Component, object?>? read;
     private string? last;
 
-    private FieldWatch(string label, Type[] types, Func<object, object?>[] candidates)
+    private FieldWatch(string label, WatchableType[] types, Func<Component, object?>[] candidates)
     {
         Label = label;
         this.types = types;
@@ -31,27 +32,26 @@ internal sealed class FieldWatch : IWatch
 
     /// <summary>
     /// A watch of <paramref name="member"/> on the component types named <paramref name="typeName"/> among
-    /// <paramref name="assemblies"/>; null and a one-line reason when there is no such type or member.
+    /// <paramref name="tables"/> (the compiled <c>WatchTable</c>s); null and a one-line reason when there is no such type or
+    /// member.
     /// </summary>
-    public static FieldWatch? Create(string typeName, string member, IEnumerable<Assembly> assemblies, out string? error)
+    public static FieldWatch? Create(string typeName, string member, IEnumerable<WatchableType> tables, out string? error)
     {
-        var found = assemblies.SelectMany(SafeTypes)
-            .Where(t => t.Name == typeName && typeof(Component).IsAssignableFrom(t))
-            .Distinct()
-            .ToArray();
+        var found = tables.Where(t => t.Name == typeName).Distinct().ToArray();
         if (found.Length == 0)
         {
             error = $"--watch: no component type named '{typeName}'";
             return null;
         }
-        var matching = new List<Type>();
-        var accessors = new List<Func<object, object?>>();
-        Type? unprintable = null;
+        var matching = new List<WatchableType>();
+        var accessors = new List<Func<Component, object?>>();
+        string? unprintable = null;
         foreach (var t in found)
         {
-            if (Reader(t, member, out var memberType) is not { } r)
+            var m = t.Member(member);
+            if (m?.Read is not { } r)
             {
-                unprintable ??= memberType;
+                unprintable ??= m?.UnprintableType;
                 continue;
             }
             matching.Add(t);
@@ -60,7 +60,7 @@ internal sealed class FieldWatch : IWatch
         if (matching.Count == 0)
         {
             error = unprintable != null
-                ? $"--watch: {typeName}.{member} cannot be printed (its type {unprintable.Name.Split('`')[0]} cannot be read as a value)"
+                ? $"--watch: {typeName}.{member} cannot be printed (its type {unprintable} cannot be read as a value)"
                 : $"--watch: {typeName} has no public field '{member}'";
             return null;
         }
@@ -80,9 +80,9 @@ internal sealed class FieldWatch : IWatch
         current.Clear();
         try
         {
-            WatchFormat.Append(current, read!(source!));
+            WatchFormat.Append(current, Read());
         }
-        catch (Exception e) when (e is TargetInvocationException or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is GetterException or NotSupportedException or InvalidOperationException)
         {
             // A getter that fails now and then must not end the run: the failure is the value.
             current.Clear().Append("error: ").Append((e.InnerException ?? e).GetType().Name);
@@ -90,6 +90,19 @@ internal sealed class FieldWatch : IWatch
         if (last != null && current.Equals(last.AsSpan())) return null;
         last = current.ToString();
         return last;
+    }
+
+    private object? Read()
+    {
+        try
+        {
+            return read!(source!);
+        }
+        catch (Exception e)
+        {
+            // Whatever a property's getter throws is its value's failure, not the run's.
+            throw new GetterException(e);
+        }
     }
 
     private bool Find(GameEngine engine)
@@ -103,7 +116,7 @@ internal sealed class FieldWatch : IWatch
             for (var j = 0; j < components.Count; j++)
             {
                 var c = components[j];
-                if (ReaderFor(c.GetType()) is not { } r) continue;
+                if (ReaderFor(c) is not { } r) continue;
                 source = c;
                 read = r;
                 return true;
@@ -112,13 +125,15 @@ internal sealed class FieldWatch : IWatch
         return false;
     }
 
-    private Func<object, object?>? ReaderFor(Type runtimeType)
+    // Whether a component is of a watched type depends on its class only: asked once per class.
+    private Func<Component, object?>? ReaderFor(Component component)
     {
+        var runtimeType = component.GetType();
         if (readers.TryGetValue(runtimeType, out var r)) return r;
         r = null;
         for (var i = 0; i < types.Length; i++)
         {
-            if (!types[i].IsAssignableFrom(runtimeType)) continue;
+            if (!types[i].Is(component)) continue;
             r = candidates[i];
             break;
         }
@@ -126,39 +141,6 @@ internal sealed class FieldWatch : IWatch
         return r;
     }
 
-    /// <summary>
-    /// A reader of the public field or property <paramref name="member"/>, or null. <paramref name="unprintable"/> is
-    /// the member's type when it exists but cannot be boxed (a span, a pointer, a reference), else null.
-    /// </summary>
-    private static Func<object, object?>? Reader(Type type, string member, out Type? unprintable)
-    {
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance;
-        unprintable = null;
-        if (type.GetField(member, flags) is { } field)
-        {
-            if (!Boxable(field.FieldType)) unprintable = field.FieldType;
-            else return field.GetValue;
-        }
-        else if (type.GetProperty(member, flags) is { CanRead: true, GetMethod.IsPublic: true } property &&
-            property.GetIndexParameters().Length == 0)
-        {
-            if (!Boxable(property.PropertyType)) unprintable = property.PropertyType;
-            else return property.GetValue;
-        }
-        return null;
-    }
-
-    private static bool Boxable(Type t) => !t.IsByRefLike && !t.IsByRef && !t.IsPointer && !t.IsFunctionPointer;
-
-    private static IEnumerable<Type> SafeTypes(Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            return e.Types.Where(t => t != null)!;
-        }
-    }
+    // Carries what a getter threw to the one place that turns it into the value.
+    private sealed class GetterException(Exception inner) : Exception(null, inner);
 }

@@ -66,7 +66,8 @@ internal static class ReplayCommand
                     Replay = replay,
                     Stop = scratch?.Stopping ?? default,
                 }, output);
-            return scratch?.SignalExitCode ?? code;
+            // The window takes a signal as its close and ends as usual; a headless run ends as the signal asks.
+            return r.GetValue(windowed) ? code : scratch?.SignalExitCode ?? code;
         });
         return command;
     }

@@ -1,16 +1,15 @@
-using System.Reflection;
-using TwinStrikers.Engine.Core;
-using TwinStrikers.Game.Scenes;
+using TwinStrikers.Engine.Hosting.Watches;
 
 namespace TwinStrikers.Desktop.Cli;
 
 /// <summary>
 /// What <c>--watch</c> asked for: scene loads and <c>Type.field</c> values. Types are looked up by name in the
-/// engine's and the game's assemblies when the list is parsed, so a misspelt name is an error before the run starts.
+/// engine's and the game's compiled watch tables when the list is parsed, so a misspelt name is an error before the run starts.
 /// </summary>
 internal sealed class WatchList
 {
-    private static readonly Assembly[] Assemblies = [typeof(Component).Assembly, typeof(GameScenes).Assembly];
+    // Written by the compiler for each assembly: its component types and their members by name, engine first.
+    private static readonly WatchableType[] Tables = [.. Engine.WatchTable.Types, .. Game.WatchTable.Types];
 
     private WatchList(bool scene, IReadOnlyList<IWatch> fields)
     {
@@ -56,7 +55,7 @@ internal sealed class WatchList
                     return null;
                 }
                 if (!labels.Add(item)) continue;
-                var watch = FieldWatch.Create(item[..dot], item[(dot + 1)..], Assemblies, out error);
+                var watch = FieldWatch.Create(item[..dot], item[(dot + 1)..], Tables, out error);
                 if (watch == null) return null;
                 fields.Add(watch);
             }

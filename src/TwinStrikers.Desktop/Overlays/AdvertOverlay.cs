@@ -50,12 +50,15 @@ internal sealed class AdvertOverlay
 
     /// <summary>
     /// Puts the card up for <paramref name="showing"/> (down for null) on a screen of this size, <paramref name="frameSeconds"/>
-    /// after it was last shown (0 between frames).
+    /// after it was last shown (0 between frames). While the player has paused (<paramref name="paused"/>), keys pass it.
     /// </summary>
-    public void Show(AdvertCard? showing, int width, int height, float frameSeconds)
+    public void Show(AdvertCard? showing, int width, int height, float frameSeconds, bool paused = false)
     {
         card = showing;
         overlay.gameObject.SetActive(showing != null);
+        // The pause screen above speaks for the keys then: P has to reach the game to resume it (a window that lost its
+        // focus during an advert would otherwise stay paused for good), and a paused game takes nothing else.
+        overlay.modal = !paused;
         if (showing == null) return;
         if (!ReferenceEquals(showing, drawn)) { drawn = showing; shownFor = 0f; }
         shownFor += frameSeconds;

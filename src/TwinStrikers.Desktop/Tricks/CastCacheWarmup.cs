@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TwinStrikers.Desktop.Tricks;
 
 /// <summary>
@@ -18,6 +20,7 @@ internal static class CastCacheWarmup
     public const int Pairs = 12_000;
 
     /// <summary>Asks whether each of many types casts to each of many others; returns how many pairs were asked.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Any types will do; a trimmed engine still has far more than the pairs need.")]
     public static int Run()
     {
         var types = typeof(TwinStrikers.Engine.Core.GameEngine).Assembly.GetTypes();

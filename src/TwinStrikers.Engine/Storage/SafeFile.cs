@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
-using Mono.Unix.Native;
+using TwinStrikers.Engine.Platform;
 
 namespace TwinStrikers.Engine.Storage;
 
@@ -33,16 +33,14 @@ internal static class SafeFile
         bytes = [];
         reason = "";
         if (OperatingSystem.IsWindows()) return TryReadPortable(path, cap, out bytes, out reason);
-        var fd = Syscall.open(path, OpenFlags.O_RDONLY | OpenFlags.O_NONBLOCK | OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC);
-        if (fd < 0)
+        using var handle = Posix.OpenRead(path, out var error, out var why);
+        if (handle == null)
         {
-            var errno = Stdlib.GetLastError();
-            if (errno == Errno.ENOENT) return ReadOutcome.Missing;
-            reason = $"cannot be opened ({Describe(errno)})";
+            if (error == Posix.OpenError.Missing) return ReadOutcome.Missing;
+            reason = $"cannot be opened ({why})";
             return ReadOutcome.Refused;
         }
-        using var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (Kind(fd) is { } kind)
+        if (Posix.Kind(handle) is { } kind)
         {
             reason = $"is not a regular file but {kind}";
             return ReadOutcome.Refused;
@@ -71,48 +69,39 @@ internal static class SafeFile
                 return null;
             }
         }
-        var fd = Syscall.open(path,
-            OpenFlags.O_WRONLY | OpenFlags.O_APPEND | OpenFlags.O_CREAT | OpenFlags.O_NONBLOCK | OpenFlags.O_NOFOLLOW |
-            OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC,
-            FilePermissions.S_IRUSR | FilePermissions.S_IWUSR | FilePermissions.S_IRGRP | FilePermissions.S_IROTH);
-        if (fd < 0)
+        var handle = Posix.OpenAppend(path, createNew: false, out var error, out var why);
+        if (handle == null)
         {
-            var errno = Stdlib.GetLastError();
-            reason = errno switch
+            reason = error switch
             {
-                Errno.ELOOP => "it is a link",
-                Errno.ENXIO => "it is a FIFO",
-                _ => Describe(errno),
+                Posix.OpenError.Link => "it is a link",
+                Posix.OpenError.Fifo => "it is a FIFO",
+                _ => why,
             };
             return null;
         }
-        var handle = new SafeFileHandle(fd, ownsHandle: true);
-        if (Kind(fd) is { } kind)
+        if (Posix.Kind(handle) is { } kind)
         {
             handle.Dispose();
             reason = $"it is not a regular file but {kind}";
             return null;
         }
-        if (Syscall.fstat(fd, out var stat) == 0 && stat.st_nlink > 1)
+        if (Posix.HasOtherNames(handle))
         {
             // A second name (a hard link) may sit outside the folder: the file there is left as it is, and this name
             // starts a file of its own, created new so that nothing planted in the meantime is opened.
             handle.Dispose();
-            if (Syscall.unlink(path) != 0)
+            if (!Posix.Unlink(path, out why))
             {
-                reason = $"it has another name (a hard link) and cannot be replaced ({Describe(Stdlib.GetLastError())})";
+                reason = $"it has another name (a hard link) and cannot be replaced ({why})";
                 return null;
             }
-            fd = Syscall.open(path,
-                OpenFlags.O_WRONLY | OpenFlags.O_APPEND | OpenFlags.O_CREAT | OpenFlags.O_EXCL | OpenFlags.O_NONBLOCK |
-                OpenFlags.O_NOFOLLOW | OpenFlags.O_NOCTTY | OpenFlags.O_CLOEXEC,
-                FilePermissions.S_IRUSR | FilePermissions.S_IWUSR | FilePermissions.S_IRGRP | FilePermissions.S_IROTH);
-            if (fd < 0)
+            handle = Posix.OpenAppend(path, createNew: true, out _, out why);
+            if (handle == null)
             {
-                reason = Describe(Stdlib.GetLastError());
+                reason = why;
                 return null;
             }
-            handle = new SafeFileHandle(fd, ownsHandle: true);
             reason = HardLinkReplaced;
         }
         var stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
@@ -137,7 +126,7 @@ internal static class SafeFile
             else File.Move(from, to);
             return;
         }
-        if (Syscall.rename(from, to) != 0) throw new IOException(Describe(Stdlib.GetLastError()));
+        Posix.Rename(from, to);
     }
 
     /// <summary>
@@ -243,24 +232,6 @@ internal static class SafeFile
             return ReadOutcome.Refused;
         }
     }
-
-    /// <summary>What the open file is when it is not a regular file, or null for a regular file.</summary>
-    private static string? Kind(int fd)
-    {
-        if (Syscall.fstat(fd, out var stat) != 0) return $"something that cannot be examined ({Describe(Stdlib.GetLastError())})";
-        return (stat.st_mode & FilePermissions.S_IFMT) switch
-        {
-            FilePermissions.S_IFREG => null,
-            FilePermissions.S_IFIFO => "a FIFO",
-            FilePermissions.S_IFCHR => "a character device",
-            FilePermissions.S_IFBLK => "a block device",
-            FilePermissions.S_IFDIR => "a directory",
-            FilePermissions.S_IFSOCK => "a socket",
-            _ => "an unknown kind of file",
-        };
-    }
-
-    private static string Describe(Errno errno) => $"{errno}: {Syscall.strerror(errno)}";
 
     private static string Size(int bytes) => bytes % (1 << 20) == 0 ? $"{bytes >> 20} MiB" : $"{bytes} bytes";
 }

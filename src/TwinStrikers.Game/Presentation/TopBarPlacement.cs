@@ -1,6 +1,5 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
-using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Match;
 
@@ -21,9 +20,6 @@ public class TopBarPlacement : Script
 
     /// <summary>How far the coins move down at the finish at least, in canvas units.</summary>
     public const float CoinsDrop = 300f;
-
-    /// <summary>Half the scoreboard with its casing (15 by 6.2) and a little room, in world units.</summary>
-    public static readonly Vector2 BoardHalfSize = new(7.6f, 3.2f);
 
     private const float Gap = 40f;
     private const float LevelRise = 450f;
@@ -104,22 +100,7 @@ public class TopBarPlacement : Script
     public float? BoardBelowTop(Vector2 canvasSize)
     {
         if (coin_plate == null || scoreboard_canvas == null || gamecontroller?.followcamera is not { } cam) return null;
-        if (cam.GetComponent<Camera>() is not { } lens || canvasSize.Y <= 0f) return null;
-        var centre = scoreboard_canvas.transform.position;
-        var toCam = Quaternion.Inverse(cam.transform.rotation);
-        var tan = MathF.Tan(lens.fieldOfView * MathF.PI / 360f);
-        var aspect = canvasSize.X / canvasSize.Y;
-        var (left, right, bottom) = (float.MaxValue, float.MinValue, float.MinValue);
-        for (var i = 0; i < 4; i++)
-        {
-            var corner = centre + new Vector3((i & 1) == 0 ? -BoardHalfSize.X : BoardHalfSize.X, (i & 2) == 0 ? -BoardHalfSize.Y : BoardHalfSize.Y, 0f);
-            var local = Vector3.Transform(corner - cam.transform.position, toCam);
-            if (local.Z < 0.5f) return null;
-            // Canvas units: x from the centre, y down from the top edge.
-            var cx = local.X / (local.Z * tan * aspect) * canvasSize.X / 2f;
-            var cy = (1f - local.Y / (local.Z * tan)) * canvasSize.Y / 2f;
-            (left, right, bottom) = (MathF.Min(left, cx), MathF.Max(right, cx), MathF.Max(bottom, cy));
-        }
+        if (ScoreboardOnScreen.Edges(scoreboard_canvas, cam, canvasSize) is not var (left, right, _, bottom)) return null;
         // The coins: the plate and the coin, which stands out of it at its left end.
         var coinLeft = canvasSize.X / 2f + coin_plate.anchoredPosition.X - coin_plate.sizeDelta.X / 2f;
         var coinRight = coinLeft + coin_plate.sizeDelta.X;

@@ -94,6 +94,7 @@ public sealed class DataFolderLockTests
     private static Process Start(string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        OwnDisplay.LeaveNoPipes(psi);
         psi.ArgumentList.Add(ProbeRunner.AppPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         // No window may open for the window's case: the refusal comes before the display is looked for.

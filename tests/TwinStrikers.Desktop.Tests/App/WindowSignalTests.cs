@@ -9,14 +9,13 @@ namespace TwinStrikers.Desktop.Tests.App;
 /// </summary>
 public class WindowSignalTests
 {
-    [Theory]
+    [PlayerTheory]
     [InlineData("kill -TERM $pid")]
     [InlineData("kill -INT $pid")]
     [InlineData("xdotool windowclose $wid")]
     public void Ending_the_window_from_outside_writes_the_options_the_save_and_the_replay_s_end(string how)
     {
-        if (!PlayerSession.Available) return; // needs a virtual display
-        var dir = ProbeRunner.NewFolder("signalled");
+        using var dir = ProbeRunner.NewFolder("signalled");
         var data = Path.Combine(dir, "data");
         // Job control on: a background job of a script would otherwise start with the interrupt signal ignored.
         var run = PlayerSession.Run(dir, $$"""

@@ -14,6 +14,9 @@ public class FieldWatchTests
         public List<int> items = new();
         public Vector3 where;
         public int Property => count * 10;
+        public int Failing => count > 0 ? throw new ArgumentOutOfRangeException(nameof(count)) : 0;
+        public ReadOnlySpan<int> Span => default;
+        public int WriteOnly { private get; set; }
         private int hidden = 0;
 
         public override void EveryFrame() => hidden++;
@@ -21,7 +24,7 @@ public class FieldWatchTests
 
     private static FieldWatch Watch(string member)
     {
-        var watch = FieldWatch.Create(nameof(Watched), member, [typeof(FieldWatchTests).Assembly], out var error);
+        var watch = FieldWatch.Create(nameof(Watched), member, WatchTable.Types, out var error);
         Assert.Null(error);
         return watch!;
     }
@@ -35,6 +38,7 @@ public class FieldWatchTests
         var items = Watch("items");
         var where = Watch("where");
         var property = Watch("Property");
+        var failing = Watch("Failing");
 
         host.Step();
         Assert.Null(count.Poll(engine));
@@ -45,6 +49,7 @@ public class FieldWatchTests
         Assert.Equal("[]", items.Poll(engine));
         Assert.Equal("(0; 0; 0)", where.Poll(engine));
         Assert.Equal("0", property.Poll(engine));
+        Assert.Equal("0", failing.Poll(engine));
 
         host.Step();
         Assert.Null(count.Poll(engine));
@@ -58,6 +63,8 @@ public class FieldWatchTests
         Assert.Equal("[7]", items.Poll(engine));
         Assert.Equal("(1; 0.1; -2)", where.Poll(engine));
         Assert.Equal("30", property.Poll(engine));
+        // A getter that throws does not end the run: what it threw is the value.
+        Assert.Equal("error: ArgumentOutOfRangeException", failing.Poll(engine));
     }
 
     [Fact]
@@ -93,10 +100,13 @@ public class FieldWatchTests
     [InlineData("Missing", "count", "no component type named 'Missing'")]
     [InlineData(nameof(Watched), "hidden", "Watched has no public field 'hidden'")]
     [InlineData(nameof(Watched), "nothing", "Watched has no public field 'nothing'")]
+    [InlineData(nameof(Watched), "WriteOnly", "Watched has no public field 'WriteOnly'")]
+    [InlineData(nameof(Watched), "Count", "Watched has no public field 'Count'")]
+    [InlineData(nameof(Watched), "Span", "Watched.Span cannot be printed (its type ReadOnlySpan cannot be read as a value)")]
     [InlineData(nameof(FieldWatchTests), "count", "no component type named 'FieldWatchTests'")]
     public void Unknown_types_and_fields_are_refused_with_a_reason(string type, string member, string reason)
     {
-        var watch = FieldWatch.Create(type, member, [typeof(FieldWatchTests).Assembly], out var error);
+        var watch = FieldWatch.Create(type, member, WatchTable.Types, out var error);
 
         Assert.Null(watch);
         Assert.Equal("--watch: " + reason, error);

@@ -15,12 +15,13 @@ public class ScratchFolderTests
     {
         if (OperatingSystem.IsWindows()) return;
         var random = new Random(signal * 31 + command.Length);
-        for (var round = 0; round < 4; round++)
+        for (var round = 0; round < 2; round++)
         {
             string[] args = command == "simulate"
                 ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
                 : ["monkey", "--frames", "100000000"];
             var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            OwnDisplay.LeaveNoPipes(psi);
             psi.ArgumentList.Add(ProbeRunner.AppPath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;

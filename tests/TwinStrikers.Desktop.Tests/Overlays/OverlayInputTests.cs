@@ -53,7 +53,7 @@ public class OverlayInputTests
         var advert = new AdvertOverlay(e.Ui.AppLayer, () => { });
         var pause = new PauseOverlay(e.Ui.AppLayer);
         var card = new AdvertCard("video", 5f);
-        advert.Show(card, W, H, 0f);
+        advert.Show(card, W, H, 0f, paused: true);
         pause.Show(true, W, H);
         // On top of the advert: a press on SKIP while paused skips nothing.
         Queue(e, new Vector2(0.9f * W, 0.06f * H));
@@ -62,6 +62,20 @@ public class OverlayInputTests
         advert.Show(null, W, H, 0f);
         Assert.False(Queue(e, new Vector2(W / 2f, H / 2f)));
         Assert.True(Queue(e, key: Key.P));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void P_gets_past_an_advert_only_while_the_player_has_paused(bool paused)
+    {
+        // A window that lost its focus during an advert is paused by the player: P has to reach the game to resume it.
+        var e = Engine();
+        var advert = new AdvertOverlay(e.Ui.AppLayer, () => { });
+        var pause = new PauseOverlay(e.Ui.AppLayer);
+        advert.Show(new AdvertCard("video", 5f), W, H, 0f, paused);
+        pause.Show(paused, W, H);
+        Assert.Equal(paused, Queue(e, key: Key.P));
     }
 
     public static TheoryData<string> Controls() => new(Enum.GetNames<SettingsPanel.Control>());

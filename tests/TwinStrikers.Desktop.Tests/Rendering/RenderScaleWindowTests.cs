@@ -6,7 +6,7 @@ public class RenderScaleWindowTests
 {
     private static PngImage Shot(string name, int? percent)
     {
-        var dir = ProbeRunner.NewFolder(name);
+        using var dir = ProbeRunner.NewFolder(name);
         if (percent is { } p) File.WriteAllText(Path.Combine(dir, "options.json"), $"{{\"render_scale\":{p}}}");
         var shot = Path.Combine(dir, "shot.png");
         var run = ProbeRunner.Run(["--scene", "demo", "--window", "540x960", "--exit-after", "6", "--screenshot-at", $"5:{shot}", "--data-dir", dir]);

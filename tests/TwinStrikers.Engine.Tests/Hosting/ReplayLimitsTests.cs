@@ -95,3 +95,20 @@ public class ReplayLimitsTests
         Assert.Contains("cannot be written any more", Assert.Single(failures), StringComparison.Ordinal);
     }
 }
+
+public class ReplayRecordingLimitTests
+{
+    [Fact]
+    public void A_session_longer_than_the_limit_is_recorded_up_to_it_and_the_replay_is_whole()
+    {
+        var text = new StringWriter { NewLine = "\n" };
+        var lines = new List<string>();
+        var writer = new ReplayWriter(text, new ReplayHeader { Width = 1, Height = 1, Settings = new Engine.Services.GameSettings { AdsGameId = "3548927" } }) { Failed = lines.Add };
+        writer.Start();
+        for (var i = 0; i < ReplayReader.MaxFrames + 10; i++) writer.Tick(0.25f, default);
+        writer.Dispose();
+
+        Assert.Contains($"stops at frame {ReplayReader.MaxFrames}", Assert.Single(lines), StringComparison.Ordinal);
+        Assert.Equal(ReplayReader.MaxFrames, ReplayReader.Read(text.ToString()).Frames);
+    }
+}

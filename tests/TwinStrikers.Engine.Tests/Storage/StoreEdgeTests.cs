@@ -127,6 +127,8 @@ public class StoreEdgeTests
             start.ArgumentList.Add(typeof(SaveBehindLoop).Assembly.Location);
             start.ArgumentList.Add(SaveBehindLoop.Mode);
             start.ArgumentList.Add(dir.Path);
+            // No debugger pipes or diagnostics socket: a killed child would leave them in the temporary folder.
+            start.Environment["DOTNET_EnableDiagnostics"] = "0";
             using var child = Process.Start(start)!;
             child.BeginErrorReadLine();
             var lines = random.Next(5, 60);

@@ -5,6 +5,7 @@ using TwinStrikers.Engine.Tricks;
 namespace TwinStrikers.Engine.Tests.Tricks;
 
 // The room is made through the physics library's private fields: a version that renames them fails here first.
+[Collection(nameof(LibraryPoolsCollection))]
 public class LibraryRoomTests
 {
     [Fact]
@@ -30,5 +31,7 @@ public class LibraryRoomTests
         LibraryRoom.Make(island);
         Assert.True(LibraryRoom.BodiesOf(island).EnsureCapacity(0) >= LibraryRoom.IslandBodies);
         Assert.Contains(a, LibraryRoom.BodiesOf(island));
+        world.Remove(a);
+        world.Remove(b);
     }
 }

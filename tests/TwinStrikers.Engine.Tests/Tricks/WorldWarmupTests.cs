@@ -5,6 +5,7 @@ namespace TwinStrikers.Engine.Tests.Tricks;
 
 // The warm-up grows the physics library's pools only if its bodies do what it places them for: should a version of
 // the library make them meet, sleep or part otherwise, it would go on silently warming nothing.
+[Collection(nameof(LibraryPoolsCollection))]
 public class WorldWarmupTests
 {
     [Fact]

@@ -102,8 +102,11 @@ public class MatchWiringTests
         f.StartPlay();
         for (var i = 0; i < passes; i++) Pass(f);
         var gc = f.Gc;
+        // Flags shown in the run (a scene that enables them) go away at the approach.
+        gc.leftflag!.Enabled = true;
+        gc.rightflag!.Enabled = true;
         f.ReachFinishingPrompt();
-        Assert.False(gc.leftflag!.Enabled);
+        Assert.False(gc.leftflag.Enabled);
         Assert.False(gc.rightflag!.Enabled);
 
         f.Host.PressKey(Key.Space);
@@ -199,8 +202,10 @@ public class MatchWiringTests
         Assert.True(gc.ball!.GetComponent<Rigidbody>()!.angularVelocity.Length() > 0.01f);
     }
 
-    [Fact]
-    public void A_tap_on_the_pitch_passes_as_Space_does_and_each_kick_plays_a_kick_sound()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)] // a miss is a kick too
+    public void A_tap_on_the_pitch_passes_as_Space_does_and_each_kick_plays_a_kick_sound(float angle)
     {
         var f = GameFixture.Game();
         f.StartPlay();
@@ -218,30 +223,46 @@ public class MatchWiringTests
         f.ReachFinishingPrompt();
         f.ReachShotMeter();
         before = Played();
-        f.Shoot(0f);
+        f.Shoot(angle);
         Assert.Equal(before + 1, Played());
     }
 
     [Theory]
-    [InlineData(20f)]
-    [InlineData(-20f)]
-    public void The_victory_turn_brings_the_cameras_yaw_back_to_zero_over_ninety_frames(float yaw)
+    [InlineData(20f, 60)]
+    [InlineData(-20f, 60)]
+    [InlineData(20f, 30)] // ninety sixtieths of a second are 45 frames at 30 a second
+    public void The_victory_turn_brings_the_cameras_yaw_back_to_zero_in_a_second_and_a_half(float yaw, int fps)
     {
-        var f = GameFixture.Game();
+        var f = GameFixture.Game(frameSeconds: 1f / fps);
         f.Host.Step();
         var gc = f.Gc;
         var cam = gc.followcamera!.transform;
         cam.rotation = EulerMath.FromEuler(15f, yaw, 0f);
 
         gc.StartRoutine(gc.CameraVictoryPosition());
-        f.Host.Frames(45);
+        f.Host.Frames(45 * fps / 60);
         var half = EulerMath.Signed(cam.eulerAngles.Y);
-        f.Host.Frames(50);
+        f.Host.Frames(48 * fps / 60);
 
         // Each frame takes the rest over the frames left: slow at first, all of it by the ninetieth.
         Assert.InRange(half / yaw, 0.2f, 0.4f);
         Assert.Equal(0f, EulerMath.Signed(cam.eulerAngles.Y), 0.01f);
         Assert.Equal(15f, EulerMath.Signed(cam.eulerAngles.X), 0.1f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_controller_finds_the_advertising_and_the_level_record_and_says_so_when_the_bootstrap_scene_was_skipped(bool bootstrap)
+    {
+        var f = bootstrap ? GameFixture.Bootstrap() : GameFixture.Game();
+        if (bootstrap) Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.ActiveName == "Game", 400), "the game scene never opened");
+        f.Host.Step();
+        var gc = f.Gc;
+
+        Assert.Same(f.Engine.Find("LevelSaveScript"), gc.level_save_object);
+        Assert.Equal(bootstrap, gc.ads_initializer != null);
+        Assert.Equal(!bootstrap, f.Engine.Log.Lines.Any(l => l.StartsWith("AdsInitializer not found", StringComparison.Ordinal)));
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -46,7 +46,7 @@ public class ScoreboardClearanceTests
         // Only the part of the board on the screen counts.
         board = (Vector2.Max(board.Min, Vector2.Zero), Vector2.Min(board.Max, canvas));
         if (board.Min.X >= board.Max.X || board.Min.Y >= board.Max.Y) return;
-        foreach (var plate in new[] { "level_plate", "coin_plate", "coin_amount_image", "end_screen_reason_text", "end_screen_timing_text", "first_level_shoot_hint" })
+        foreach (var plate in new[] { "level_plate", "coin_plate", "coin_amount_image", "end_screen_reason_text", "end_screen_timing_text", "first_level_shoot_hint", "level_complete_banner", "level_failed_banner" })
         {
             if (f.Engine.Find(plate) is not { } o || o.GetComponent<UiText>() is { Enabled: false }) continue;
             var b = Bounds(f.Engine, plate);
@@ -59,7 +59,7 @@ public class ScoreboardClearanceTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void No_plate_of_the_top_bar_nor_the_end_screens_words_nor_the_hint_cover_the_scoreboard_at_the_finish(int width, int height)
+    public void No_plate_banner_word_or_hint_covers_the_scoreboard_at_the_finish_or_on_the_end_screens(int width, int height)
     {
         var f = GameFixture.Game(width: width, height: height);
         f.StartPlay();

@@ -76,6 +76,13 @@ public sealed class ReplayWriter : IDisposable
     public void Tick(float seconds, InputFrame input)
     {
         if (closed) return;
+        if (frames == ReplayReader.MaxFrames)
+        {
+            // Closed whole at the longest replay that is played back, rather than grown into one that is refused.
+            Dispose();
+            Failed?.Invoke($"replay: the recording stops at frame {frames}, the longest replay this build plays back");
+            return;
+        }
         frames++;
         // Formatted in place (the shortest text that reads back to the same float): a frame of recording allocates nothing.
         line.Clear().Append(frames).Append(" tick ");

@@ -21,6 +21,8 @@ internal static class EndScreenBuilder
 
         gc.level_complete_banner = Banner(engine, canvas, "level_complete_banner", "LEVEL COMPLETE", Gold);
         gc.level_failed_banner = Banner(engine, canvas, "level_failed_banner", "LEVEL FAILED", FailedRed);
+        gc.level_complete_banner.AddComponent<BannerPlacement>().gamecontroller = gc;
+        gc.level_failed_banner.AddComponent<BannerPlacement>().gamecontroller = gc;
 
         var why = engine.CreateObject("end_screen_reason", canvas).AddComponent<Progress.EndScreenReason>();
         why.gamecontroller = gc;
