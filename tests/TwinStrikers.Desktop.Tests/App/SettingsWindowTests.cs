@@ -33,7 +33,7 @@ public class SettingsWindowTests
             wait $pid
             cat "$2.first.out"
             cat "$2/options.json"; echo
-            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/2.replay" --exit-after 240 &
+            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/2.replay" --exit-after 400 &
             pid=$!
             {{PlayerSession.FindWindow}}
             wait_frame "$2/2.replay" 30
@@ -42,12 +42,14 @@ public class SettingsWindowTests
             kill -CONT $pid
             wait $pid
             cp "$2/options.json" "$2/after-f11.json"
-            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/3.replay" --exit-after 240 --screenshot-at "30:$4" &
+            dotnet "$1" --data-dir "$2" --seed 3 --record "$2/3.replay" --exit-after 400 --screenshot-at "30:$4" &
             pid=$!
             {{PlayerSession.FindWindow}}
             wait_frame "$2/3.replay" 40
-            # Not held still here: Alt must still be down in the frame that sees Return.
+            # Held still too: Alt pressed before Enter counts though both are released by the frame that sees them.
+            kill -STOP $pid
             focus $wid; xdotool keydown alt; xdotool key Return; xdotool keyup alt
+            kill -CONT $pid
             wait $pid
             """, data, card, full);
         Assert.True(run.ExitCode == 0, run.ToString());
