@@ -4,37 +4,33 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>
-/// A small plate in the top-left corner saying the game runs slowed ("SPEED 50%") while the host's time scale is below
-/// full speed, so a player who chose the assist, or a watcher of a replay, can tell. Hidden at full speed.
+/// A small label in the top-left corner saying the game runs slowed ("SPEED 50%") while the host's time scale is below
+/// full speed, so a player who chose the assist, or a watcher of a replay, can tell. Nothing shows at full speed. Drawn
+/// in the GUI pass, so it adds no object to the scene (an object's id seeds its particles).
 /// </summary>
 public class GameSpeedBadge : Script
 {
-    public UiText? speed_text;
-    public UiImage? speed_plate;
-
-    /// <summary>The speed shown, in percent (100 when hidden).</summary>
-    public int shown_percent = GameSpeed.Full;
+    private static readonly Color TextColour = Color.White;
+    private static readonly Color PlateColour = new(0.05f, 0.08f, 0.16f, 0.7f);
 
     // Made once: a change of speed allocates nothing.
     private static readonly string[] Texts = GameSpeed.Steps.Select(p => $"SPEED {p}%").ToArray();
 
-    /// <inheritdoc />
-    public override void OnFirstFrame() => Show(GameSpeed.Percent(Time.timeScale), force: true);
+    /// <summary>The speed shown, in percent (100: nothing shown).</summary>
+    public int shown_percent = GameSpeed.Full;
 
     /// <inheritdoc />
-    public override void EveryFrame() => Show(GameSpeed.Percent(Time.timeScale), force: false);
+    public override void EveryFrame() => shown_percent = GameSpeed.Percent(Time.timeScale);
 
-    private void Show(int percent, bool force)
+    /// <inheritdoc />
+    public override void OnGui()
     {
-        if (percent == shown_percent && !force) return;
-        shown_percent = percent;
-        var slowed = percent < GameSpeed.Full;
+        var percent = GameSpeed.Percent(Time.timeScale);
+        if (percent >= GameSpeed.Full) return;
         var i = Array.IndexOf(GameSpeed.Steps, percent);
-        if (speed_text != null)
-        {
-            speed_text.Enabled = slowed;
-            if (slowed) speed_text.text = i >= 0 ? Texts[i] : $"SPEED {percent}%";
-        }
-        if (speed_plate != null) speed_plate.Enabled = slowed;
+        var h = Engine.Screen.height;
+        var s = h * 22 / 1000;
+        // Under the frame-time readout, clear of the level plate.
+        Engine.Ui.Label(new GuiLabel(h / 100, h * 8 / 100, Engine.Screen.width, s, i >= 0 ? Texts[i] : $"SPEED {percent}%", s, TextColour, TextAlign.UpperLeft, PlateColour));
     }
 }

@@ -10,7 +10,7 @@ using static TwinStrikers.Game.Scenes.Hud.UiFactory;
 
 namespace TwinStrikers.Game.Scenes.Hud;
 
-/// <summary>The top bar: the level and the coins, and the game's speed while it is slowed.</summary>
+/// <summary>The top bar: the level and the coins.</summary>
 internal static class TopBarBuilder
 {
     public static void TopBar(GameEngine engine, SceneObject canvas, GameController gc)
@@ -44,15 +44,6 @@ internal static class TopBarBuilder
         // A long game's level and balance outgrow their plates: a longer number gets smaller rather than breaking the
         // line or leaving the plate.
         gc.level_text.shrinkToFit = gc.coin_amount_text.shrinkToFit = true;
-
-        // The assist speed, while below full: discreet, in the corner the plates leave free.
-        var speedPlate = Image(engine, canvas, "game_speed_plate", new Vector2(0f, 1f), new Vector2(250f, -320f), new Vector2(420f, 100f), Plate, null);
-        speedPlate.cornerRadius = 50f;
-        speedPlate.catchesPresses = false;
-        var speedText = Text(engine, canvas, "game_speed_text", new Vector2(0f, 1f), new Vector2(250f, -320f), new Vector2(400f, 90f), "", 62f);
-        var badge = speedPlate.gameObject.AddComponent<GameSpeedBadge>();
-        (badge.speed_plate, badge.speed_text) = (speedPlate, speedText);
-        speedPlate.Enabled = speedText.Enabled = false;
 
         gc.enemy_debug_text = Text(engine, canvas, "enemy_debug_text", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(760f, 60f), "", 40f);
         gc.enemy_debug_text.Enabled = false;
