@@ -113,6 +113,9 @@ internal sealed class SessionRecording : IDisposable
 
     public void Skip() => writer.Skip();
 
+    /// <summary>The game's speed became <paramref name="percent"/> percent.</summary>
+    public void Speed(int percent) => writer.Speed(percent);
+
     public void Tick(float seconds, InputFrame input) => writer.Tick(seconds, input);
 
     public void Dispose() => writer.Dispose();

@@ -101,6 +101,23 @@ internal sealed class WindowOptions : IPlayerOptions
         store.Save();
     }
 
+    /// <summary>The game's speed in percent, one of <see cref="TwinStrikers.Engine.Core.GameSpeed.Steps"/> (100 when never set or not one of them).</summary>
+    public int GameSpeed
+    {
+        get => store.HasKey("game_speed") && TwinStrikers.Engine.Core.GameSpeed.IsStep(store.GetInt("game_speed")) ? store.GetInt("game_speed") : TwinStrikers.Engine.Core.GameSpeed.Full;
+        set => store.SetInt("game_speed", TwinStrikers.Engine.Core.GameSpeed.IsStep(value) ? value : TwinStrikers.Engine.Core.GameSpeed.Full);
+    }
+
+    /// <summary>Whether lightning and every other flash is dimmed (the settings card); off when never set.</summary>
+    public bool ReduceFlashing
+    {
+        get => GetFlag(ReduceFlashingKey, false);
+        set => SetFlag(ReduceFlashingKey, value);
+    }
+
+    /// <summary>The flag the game's flashes read.</summary>
+    public const string ReduceFlashingKey = TwinStrikers.Game.Presentation.LightningFlash.ReduceFlashingFlag;
+
     /// <summary>The world's render scale: 0 for automatic (the default), else 100, 75 or 50 percent.</summary>
     public int RenderScale
     {

@@ -151,7 +151,8 @@ public sealed partial class WindowSession
         var paused = (e.PausedBy & PauseReasons.Player) != 0;
         advert.Show(e.Ads.Showing, w, h, frameSeconds, paused);
         pauseOverlay.Show(paused, w, h);
-        if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown);
+        if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown,
+            remembered.GameSpeed, remembered.ReduceFlashing);
     }
 
     // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).

@@ -1,10 +1,12 @@
 using Raylib_cs;
 using TwinStrikers.Desktop.Overlays;
 using TwinStrikers.Desktop.Rendering;
+using TwinStrikers.Engine.Core;
 
 namespace TwinStrikers.Desktop.App;
 
-// The player's window options: volume, sound, full screen, size and position, render scale and the settings card that sets them; all remembered.
+// The player's window options: volume, sound, full screen, size and position, render scale, game speed, reduced flashing
+// and the settings card that sets them; all remembered.
 public sealed partial class WindowSession
 {
     /// <summary>The world's render scale setting: <see cref="RenderScale.Auto"/> (0) or 100, 75 or 50 percent (benchmarks set it).</summary>
@@ -35,11 +37,27 @@ public sealed partial class WindowSession
                 remembered.RenderScale = renderScale.Setting;
                 SaveOptions();
                 return;
+            case SettingsPanel.Control.ReduceFlashing: remembered.ReduceFlashing = !remembered.ReduceFlashing; return;
+            case SettingsPanel.Control.GameSpeed:
+                remembered.GameSpeed = GameSpeed.Next(remembered.GameSpeed);
+                ApplyGameSpeed();
+                SaveOptions();
+                return;
             case SettingsPanel.Control.Close: settingsPanel.IsOpen = false; return;
             default: return;
         }
         ApplyVolume();
         SaveOptions();
+    }
+
+    // The whole game at the player's speed, through the engine's time scale; a replay has it on its own speed lines.
+    private void ApplyGameSpeed()
+    {
+        if (remembered == null) return;
+        var percent = remembered.GameSpeed;
+        if (GameSpeed.Percent(Engine.Time.timeScale) == percent) return;
+        recording?.Speed(percent);
+        Engine.Time.timeScale = GameSpeed.Scale(percent);
     }
 
     private void ToggleMute()

@@ -68,10 +68,11 @@ internal static class AppCommandLine
         var watch = OptionParsers.WatchOption();
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var ads = AdsOption();
+        var speed = new Option<int?>("--game-speed") { Description = "The game's speed in percent: 100 (default), 90, 80, 70, 60 or 50, as the settings card sets it.", HelpName = "PERCENT", CustomParser = r => OptionParsers.GameSpeed(r) };
 
         var command = new Command("simulate", "Run the same game headless, for tests, tools and bug reports.")
         {
-            frames, dt, seed, dataDir, screen, input, watch, autoplay, ads,
+            frames, dt, seed, dataDir, screen, input, watch, autoplay, ads, speed,
         };
         command.SetAction(r =>
         {
@@ -105,6 +106,7 @@ internal static class AppCommandLine
                 Watch = r.GetValue(watch) ?? WatchList.Empty,
                 Autoplay = r.GetValue(autoplay),
                 Ads = r.GetValue(ads) ?? AdsMode.Ready,
+                GameSpeed = r.GetValue(speed) ?? Engine.Core.GameSpeed.Full,
                 Stop = scratch?.Stopping ?? default,
             }, output);
             return scratch?.SignalExitCode ?? code;

@@ -21,6 +21,15 @@ internal static class OptionParsers
         return 0;
     }
 
+    /// <summary>A game speed in percent: one of the speeds the settings card offers (100, 90, … 50).</summary>
+    public static int GameSpeed(ArgumentResult r)
+    {
+        var text = Token(r);
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && Engine.Core.GameSpeed.IsStep(n)) return n;
+        r.AddError($"{Name(r)} must be one of {string.Join(", ", Engine.Core.GameSpeed.Steps)} (percent), got '{text}'");
+        return Engine.Core.GameSpeed.Full;
+    }
+
     /// <summary>Any 32-bit whole number.</summary>
     public static int AnyInt(ArgumentResult r)
     {

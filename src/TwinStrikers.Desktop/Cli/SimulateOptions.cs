@@ -33,6 +33,9 @@ internal sealed record SimulateOptions
     /// <summary>Let the bot play.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The game's speed in percent, applied as the engine's time scale from the first frame (a replay has its own).</summary>
+    public int GameSpeed { get; init; } = Engine.Core.GameSpeed.Full;
+
     /// <summary>How the local advertising provider behaves.</summary>
     public AdsMode Ads { get; init; } = AdsMode.Ready;
 

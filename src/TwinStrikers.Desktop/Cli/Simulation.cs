@@ -75,6 +75,7 @@ internal sealed class Simulation
             Settings = settings,
         });
         engineRef = engine;
+        if (replay == null) engine.Time.timeScale = Engine.Core.GameSpeed.Scale(options.GameSpeed);
         // A long run must not hold every line in memory; the output and the log file have them.
         engine.Log.KeepLines = false;
         engine.Log.AddSink(WriteLog);

@@ -9,13 +9,13 @@ namespace TwinStrikers.Desktop.Overlays;
 
 /// <summary>
 /// The window's settings card, an overlay of the engine's app layer: master volume, sound on or off, full screen,
-/// render scale, the frame-time readout, and a close button. It keeps every press and key while open; a press beside
+/// render scale, the frame-time readout, the game's speed, reduced flashing, and a close button. It keeps every press and key while open; a press beside
 /// it, Escape or CLOSE shuts it.
 /// </summary>
 internal sealed class SettingsPanel
 {
     /// <summary>The card's controls.</summary>
-    public enum Control { VolumeDown, VolumeUp, Sound, Fullscreen, Close, RenderScale, FrameTime }
+    public enum Control { VolumeDown, VolumeUp, Sound, Fullscreen, Close, RenderScale, FrameTime, GameSpeed, ReduceFlashing }
 
     private static readonly Color Dim = new(0.85f, 0.88f, 0.95f);
     private static readonly Color Lit = Rgba(40, 150, 90);
@@ -23,8 +23,8 @@ internal sealed class SettingsPanel
     private readonly string[] percents = Enumerable.Range(0, 101).Select(i => i.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
     private readonly Overlay overlay;
     private readonly UiImage dim, card;
-    private readonly UiText title, volumeLabel, percent, soundLabel, fullscreenLabel, scaleLabel, frameTimeLabel;
-    private readonly (UiButton Button, UiText Caption)[] buttons = new (UiButton, UiText)[7];
+    private readonly UiText title, volumeLabel, percent, soundLabel, fullscreenLabel, scaleLabel, frameTimeLabel, speedLabel, flashingLabel;
+    private readonly (UiButton Button, UiText Caption)[] buttons = new (UiButton, UiText)[9];
 
     public SettingsPanel(AppLayer layer, Action<Control> pressed)
     {
@@ -50,6 +50,10 @@ internal sealed class SettingsPanel
         Add(Control.RenderScale, "");
         frameTimeLabel = Label(layer, root, "settings_frame_time_label", "Frame time", Dim, TextAlign.Left);
         Add(Control.FrameTime, "");
+        speedLabel = Label(layer, root, "settings_game_speed_label", "Game speed", Dim, TextAlign.Left);
+        Add(Control.GameSpeed, "");
+        flashingLabel = Label(layer, root, "settings_reduce_flashing_label", "Reduce flashing", Dim, TextAlign.Left);
+        Add(Control.ReduceFlashing, "");
         Add(Control.Close, "CLOSE");
         root.SetActive(false);
 
@@ -71,23 +75,24 @@ internal sealed class SettingsPanel
     private void Close() => IsOpen = false;
 
     /// <summary>The card and its controls, in pixels, for a screen of this size.</summary>
-    public static (Rectangle Card, Rectangle VolumeDown, Rectangle VolumeUp, Rectangle Sound, Rectangle Fullscreen, Rectangle Close, Rectangle RenderScale, Rectangle FrameTime) Layout(int width, int height)
+    public static (Rectangle Card, Rectangle VolumeDown, Rectangle VolumeUp, Rectangle Sound, Rectangle Fullscreen, Rectangle Close, Rectangle RenderScale, Rectangle FrameTime, Rectangle GameSpeed, Rectangle ReduceFlashing) Layout(int width, int height)
     {
-        var cw = MathF.Min(width * 0.88f, height * 0.55f);
+        // Seven rows and CLOSE in 164 units: the card stays inside a wide, low window as well as a tall one.
+        var cw = MathF.Min(width * 0.88f, height * 0.56f);
         var u = cw / 100f;
-        var ch = 136f * u;
+        var ch = 164f * u;
         var x = (width - cw) / 2f;
         var y = (height - ch) / 2f;
-        Rectangle Row(int i, float left, float w) => new(x + left * u, y + (24f + i * 20f) * u, w * u, 14f * u);
+        Rectangle Row(int i, float left, float w) => new(x + left * u, y + (23f + i * 18f) * u, w * u, 14f * u);
         return (new Rectangle(x, y, cw, ch),
             Row(0, 50f, 14f), Row(0, 82f, 14f),
             Row(1, 56f, 38f), Row(2, 56f, 38f),
-            new Rectangle(x + 30f * u, y + 120f * u, 40f * u, 12f * u),
-            Row(3, 56f, 38f), Row(4, 56f, 38f));
+            new Rectangle(x + 30f * u, y + 148f * u, 40f * u, 12f * u),
+            Row(3, 56f, 38f), Row(4, 56f, 38f), Row(5, 56f, 38f), Row(6, 56f, 38f));
     }
 
     /// <summary>Lays the card out for a screen of this size and shows the values it sets.</summary>
-    public void Show(int width, int height, int volume, bool muted, bool fullscreen, string renderScale, bool frameTime)
+    public void Show(int width, int height, int volume, bool muted, bool fullscreen, string renderScale, bool frameTime, int gameSpeed, bool reduceFlashing)
     {
         if (!IsOpen) return;
         var l = Layout(width, height);
@@ -110,6 +115,10 @@ internal sealed class SettingsPanel
         Set(Control.RenderScale, l.RenderScale, renderScale, true);
         Text(frameTimeLabel, "Frame time", labelX, l.FrameTime.Y, 45f * u, l.FrameTime.Height, 5.5f * u, Dim);
         Set(Control.FrameTime, l.FrameTime, frameTime ? "ON (F3)" : "OFF (F3)", frameTime);
+        Text(speedLabel, "Game speed", labelX, l.GameSpeed.Y, 45f * u, l.GameSpeed.Height, 5.5f * u, Dim);
+        Set(Control.GameSpeed, l.GameSpeed, percents[Math.Clamp(gameSpeed, 0, 100)], true);
+        Text(flashingLabel, "Reduce flashing", labelX, l.ReduceFlashing.Y, 45f * u, l.ReduceFlashing.Height, 5.5f * u, Dim);
+        Set(Control.ReduceFlashing, l.ReduceFlashing, reduceFlashing ? "ON" : "OFF", reduceFlashing);
         Set(Control.Close, l.Close, "CLOSE", true);
 
         void Set(Control control, Rectangle r, string caption, bool lit)

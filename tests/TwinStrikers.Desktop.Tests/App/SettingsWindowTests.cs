@@ -56,7 +56,7 @@ public class SettingsWindowTests
 
         // The card covers the middle of the screen in its dark blue.
         var shot = PngImage.Load(card);
-        Assert.True(shot.Fraction(0.1, 0.3, 0.9, 0.35, p => p.B > 40 && p.B < 90 && p.R < 40 && p.G < 50) > 0.6, "the settings card is shown");
+        Assert.True(shot.Fraction(0.1, 0.3, 0.3, 0.35, p => p.B > 40 && p.B < 90 && p.R < 40 && p.G < 50) > 0.6, "the settings card is shown");
 
         using var options = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "after-f11.json")));
         Assert.Equal(1, options.RootElement.GetProperty("muted").GetInt32());

@@ -113,7 +113,7 @@ public class ReplayCommandTests
     {
         { "cut mid-line", t => t[..(t.IndexOf("\n200 tick", StringComparison.Ordinal) + 8)], "cut short after frame 199 (its last line is cut off" },
         { "no end line", t => t[..(t.IndexOf("end ", StringComparison.Ordinal))], "cut short after frame 300 (it has no end line" },
-        { "wrong version", t => t.Replace("twinstrikers-replay 1", "twinstrikers-replay 7", StringComparison.Ordinal), "version '7' is not known" },
+        { "wrong version", t => t.Replace($"twinstrikers-replay {ReplayWriter.Version}", "twinstrikers-replay 7", StringComparison.Ordinal), "version '7' is not known" },
         { "not a replay", t => "hello\n" + t, "this is not a replay" },
         { "empty", _ => "", "the file is empty" },
         { "frame out of order", t => t.Replace("\n120 tick", "\n121 tick", StringComparison.Ordinal), "frame 121 out of order (expected 120)" },

@@ -88,7 +88,7 @@ public class OverlayInputTests
         var e = Engine();
         var pressed = new List<SettingsPanel.Control>();
         var panel = new SettingsPanel(e.Ui.AppLayer, pressed.Add) { IsOpen = true };
-        panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true);
+        panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true, gameSpeed: 100, reduceFlashing: false);
         var l = SettingsPanel.Layout(W, H);
         var r = control switch
         {
@@ -98,6 +98,8 @@ public class OverlayInputTests
             SettingsPanel.Control.Fullscreen => l.Fullscreen,
             SettingsPanel.Control.Close => l.Close,
             SettingsPanel.Control.RenderScale => l.RenderScale,
+            SettingsPanel.Control.GameSpeed => l.GameSpeed,
+            SettingsPanel.Control.ReduceFlashing => l.ReduceFlashing,
             _ => l.FrameTime,
         };
         Assert.False(Queue(e, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
@@ -115,7 +117,7 @@ public class OverlayInputTests
         var e = Engine();
         var pressed = new List<SettingsPanel.Control>();
         var panel = new SettingsPanel(e.Ui.AppLayer, pressed.Add) { IsOpen = true };
-        panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true);
+        panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true, gameSpeed: 100, reduceFlashing: false);
         var card = SettingsPanel.Layout(W, H).Card;
         var left = what switch
         {

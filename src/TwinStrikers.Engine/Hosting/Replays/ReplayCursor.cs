@@ -12,7 +12,7 @@ public sealed class ReplayCursor
 
     /// <summary>
     /// Makes the calls recorded before the next frame on <paramref name="engine"/> (log lines, the start, resizes,
-    /// pauses, trips to the background, advert skips) and returns that frame (its seconds and input), or null when
+    /// pauses, trips to the background, advert skips, speed changes) and returns that frame (its seconds and input), or null when
     /// the replay is over.
     /// </summary>
     public ReplayEvent? Next(GameEngine engine)
@@ -48,6 +48,7 @@ public sealed class ReplayCursor
             case ReplayEventKind.Size: engine.Screen.SetSize(ev.Width, ev.Height); break;
             case ReplayEventKind.Background: engine.Pause(ev.On); break;
             case ReplayEventKind.Pause: engine.SetPaused(PauseReasons.Player, true); break;
+            case ReplayEventKind.Speed: engine.Time.timeScale = GameSpeed.Scale(ev.Percent); break;
             case ReplayEventKind.Skip:
                 if (engine.Ads.Showing is { } card) card.SkipRequested = true;
                 break;

@@ -7,4 +7,4 @@ namespace TwinStrikers.Engine.Hosting.Replays;
 /// any other event the number of frames run before it.
 /// </summary>
 public readonly record struct ReplayEvent(int Frame, ReplayEventKind Kind, float Seconds = 0f, InputFrame Input = default,
-    int Width = 0, int Height = 0, bool On = false, string Text = "");
+    int Width = 0, int Height = 0, bool On = false, string Text = "", int Percent = 0);

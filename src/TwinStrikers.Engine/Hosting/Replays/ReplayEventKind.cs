@@ -17,4 +17,6 @@ public enum ReplayEventKind
     Pause,
     /// <summary>The skip control of the advert card was pressed.</summary>
     Skip,
+    /// <summary>The game's speed changed (a time scale in percent); from version 2 on.</summary>
+    Speed,
 }

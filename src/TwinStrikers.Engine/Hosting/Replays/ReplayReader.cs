@@ -40,8 +40,8 @@ public static class ReplayReader
         var magic = (firstLine ?? lines.Rest).TrimEnd('\r').Split(' ');
         if (magic.Length != 2 || magic[0] != ReplayWriter.Magic)
             throw new ReplayFormatException("this is not a replay (its first line is not \"" + ReplayWriter.Magic + " N\")");
-        if (magic[1] != ReplayWriter.Version.ToString(CultureInfo.InvariantCulture))
-            throw new ReplayFormatException($"replay version '{magic[1]}' is not known to this build (it reads version {ReplayWriter.Version})");
+        if (!int.TryParse(magic[1], NumberStyles.None, CultureInfo.InvariantCulture, out var version) || version < 1 || version > ReplayWriter.Version)
+            throw new ReplayFormatException($"replay version '{magic[1]}' is not known to this build (it reads versions 1 to {ReplayWriter.Version})");
 
         var header = new Dictionary<string, string>(StringComparer.Ordinal);
         var events = new List<ReplayEvent>();
@@ -79,7 +79,7 @@ public static class ReplayReader
             var args = space < 0 ? "" : rest[(space + 1)..];
             var expected = kind == "tick" ? frames + 1 : frames;
             if (frame != expected) throw Bad(no, $"frame {frame} out of order (expected {expected})");
-            if (kind != "log" && kind != "size" && kind != "start" && !started) throw Bad(no, $"'{kind}' before the start");
+            if (kind != "log" && kind != "size" && kind != "start" && kind != "speed" && !started) throw Bad(no, $"'{kind}' before the start");
             switch (kind)
             {
                 case "log":
@@ -102,6 +102,11 @@ public static class ReplayReader
                     break;
                 case "skip" when args.Length == 0:
                     events.Add(new ReplayEvent(frame, ReplayEventKind.Skip));
+                    break;
+                case "speed":
+                    if (version < 2 || !int.TryParse(args, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || !GameSpeed.IsStep(percent))
+                        throw Bad(no, $"speed '{args}' is not one of the game's speeds" + (version < 2 ? " (version 1 has no speed line)" : ""));
+                    events.Add(new ReplayEvent(frame, ReplayEventKind.Speed, Percent: percent));
                     break;
                 case "tick":
                     if (frame > MaxFrames) throw Bad(no, $"more than {MaxFrames} frames, longer than any replay this build plays");

@@ -17,8 +17,9 @@ public sealed class ReplayWriter : IDisposable
     /// <summary>The first line of every replay of the version this build writes.</summary>
     public const string Magic = "twinstrikers-replay";
 
-    /// <summary>The version this build writes and reads.</summary>
-    public const int Version = 1;
+    /// <summary>The version this build writes; it reads this one and every older one.</summary>
+    /// <remarks>Version 2 added the speed line; a version 1 replay reads as a session at full speed.</remarks>
+    public const int Version = 2;
 
     private readonly TextWriter writer;
     private readonly StringBuilder line = new();
@@ -67,6 +68,9 @@ public sealed class ReplayWriter : IDisposable
 
     /// <summary>The advert card's skip control was pressed.</summary>
     public void Skip() => Event("skip", null);
+
+    /// <summary>The game's speed became <paramref name="percent"/> percent (written before the start when a session begins below full speed).</summary>
+    public void Speed(int percent) => Event("speed", percent.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>One frame: its real seconds and the input the engine was about to receive.</summary>
     public void Tick(float seconds, InputFrame input)

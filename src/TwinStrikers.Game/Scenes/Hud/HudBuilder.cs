@@ -35,7 +35,9 @@ public static class HudBuilder
         EndScreenBuilder.EndScreens(engine, canvas, gc);
 
         // Utilities that every build of the game scene carries.
-        engine.CreateObject("FPS").AddComponent<FPS>();
+        var fps = engine.CreateObject("FPS");
+        fps.AddComponent<FPS>();
+        fps.AddComponent<Presentation.GameSpeedBadge>();
         engine.CreateObject("Restart").AddComponent<Restart>().gamecontroller = gc;
     }
 }
