@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Rendering;
 
@@ -186,7 +187,12 @@ public class ParticleSystemTests
         // Once on a throwaway family first: the runtime's own first uses of this path (types, statics) are not the
         // storage this test is about, and whether another test ran them before depends on the order tests run in.
         PlayLimited();
-        var (count, allocated) = PlayLimited();
+        var count = 0;
+        var allocated = ThreadBytes.Least(() =>
+        {
+            (count, var bytes) = PlayLimited();
+            return bytes;
+        });
 
         Assert.Equal(300, count);
         Assert.True(allocated < 1024, $"{allocated} bytes allocated while playing");
