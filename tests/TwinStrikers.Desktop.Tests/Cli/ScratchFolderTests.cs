@@ -20,8 +20,12 @@ public class ScratchFolderTests
             string[] args = command == "simulate"
                 ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
                 : ["monkey", "--frames", "100000000"];
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A signal ignored when the test host started (nohup, a background job of a script) stays ignored in
+            // every child, as it should: the run starts with the three signals at their defaults, whoever started the suite.
+            var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             OwnDisplay.LeaveNoPipes(psi);
+            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            psi.ArgumentList.Add("dotnet");
             psi.ArgumentList.Add(ProbeRunner.AppPath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;
