@@ -37,8 +37,17 @@ public class ScratchFolderTests
             // Somewhere in play, saves included: the bot finishes a level every few hundred frames.
             await Task.Delay(300 + random.Next(700));
             Assert.Equal(0, Mono.Unix.Native.Syscall.kill(child.Id, (Mono.Unix.Native.Signum)signal));
-            // A guard against a hang, not a judge of speed: the run itself gives up after ScratchFolder.Grace.
-            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            // A guard against a hang, not a judge of speed: the run itself gives up after ScratchFolder.Grace. A run
+            // that outlives it is ended, so that no game is left playing after the suite.
+            try
+            {
+                await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            }
+            catch (TimeoutException)
+            {
+                child.Kill(entireProcessTree: true);
+                throw;
+            }
 
             Assert.Equal(128 + signal, child.ExitCode);
             Assert.False(Directory.Exists(folder), $"round {round}: left {string.Join(", ", Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : [])}");
