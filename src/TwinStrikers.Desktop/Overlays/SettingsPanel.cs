@@ -55,6 +55,9 @@ internal sealed class SettingsPanel
         flashingLabel = Label(layer, root, "settings_reduce_flashing_label", "Reduce flashing", Dim, TextAlign.Left);
         Add(Control.ReduceFlashing, "");
         Add(Control.Close, "CLOSE");
+        // With the keys' focus on either volume button, Left and Right turn the volume down and up.
+        buttons[(int)Control.VolumeDown].Button.adjust = buttons[(int)Control.VolumeUp].Button.adjust =
+            step => pressed(step < 0 ? Control.VolumeDown : Control.VolumeUp);
         root.SetActive(false);
 
         void Add(Control control, string caption)
