@@ -78,7 +78,7 @@ public sealed partial class WindowSession : IDisposable
         OverlayShapes.Register(ui);
         advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
         pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
-        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings);
+        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings, StepSettings);
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);

@@ -11,7 +11,7 @@ internal static class KeyMap
         (KeyboardKey.Space, Key.Space), (KeyboardKey.C, Key.C), (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F),
         (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.P, Key.P),
+        (KeyboardKey.P, Key.P), (KeyboardKey.Tab, Key.Tab),
     ];
 
     /// <summary>The engine key a window key presses, or null for a key the game does not read.</summary>
