@@ -27,10 +27,7 @@ public partial class GameController
         }
 
         SlideAway(taptoplay_text, x + 2500f, false);
-        SlideAway(taptoplay_ball_animation_1, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_2, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_3, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_4, x + 2500f, true);
+        foreach (var swinging in taptoplay_ball_animation) SlideAway(swinging, x + 2500f, true);
 
         if (taptoplay_button?.GetComponent<UiImage>() is { } tapImage)
         {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using TwinStrikers.Engine.Audio;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Match;
@@ -14,6 +16,12 @@ namespace TwinStrikers.Game.Match;
 /// </summary>
 public partial class GameController : Script
 {
+    /// <summary>How many kick sounds the ball carries before the whistle.</summary>
+    public const int KickSounds = 5;
+
+    /// <summary>How many swinging balls the tap-to-play screen has.</summary>
+    public const int TapToPlayBalls = 4;
+
     /// <summary>The object that carries the level save record ("LevelSaveScript"), found on the first frame; written at the level's end.</summary>
     public SceneObject? level_save_object;
     /// <summary>The match camera.</summary>
@@ -96,16 +104,9 @@ public partial class GameController : Script
     public float ballspeed = 0.1f;
     /// <summary>Which player has the ball, a <see cref="BallHolder"/> value; a pass negates it, so during a flight it names the receiver.</summary>
     public int ballholder = BallHolder.Left;
-    /// <summary>Kick sound 1 (played through <see cref="kickball_sounds"/>).</summary>
-    public AudioSource? kickball_1;
-    /// <summary>Kick sound 2.</summary>
-    public AudioSource? kickball_2;
-    /// <summary>Kick sound 3.</summary>
-    public AudioSource? kickball_3;
-    /// <summary>Kick sound 4.</summary>
-    public AudioSource? kickball_4;
-    /// <summary>Kick sound 5.</summary>
-    public AudioSource? kickball_5;
+    /// <summary>The kick sounds, 1 to 5 (watched as <c>kickball_1</c> to <c>kickball_5</c>; played through <see cref="kickball_sounds"/>).</summary>
+    [WatchElements("kickball_{0}", KickSounds)]
+    public readonly AudioSource?[] kickball = new AudioSource?[KickSounds];
     /// <summary>The referee's whistle (played through <see cref="kickball_sounds"/>).</summary>
     public AudioSource? referee_whistle;
     /// <summary>All audio sources of the ball in component order: 0 to 4 the kick sounds, 5 the whistle.</summary>
@@ -146,14 +147,9 @@ public partial class GameController : Script
     public SceneObject? taptoplay_button;
     /// <summary>The tap-to-play caption.</summary>
     public SceneObject? taptoplay_text;
-    /// <summary>Swinging ball 1 of the tap-to-play screen.</summary>
-    public SceneObject? taptoplay_ball_animation_1;
-    /// <summary>Swinging ball 2.</summary>
-    public SceneObject? taptoplay_ball_animation_2;
-    /// <summary>Swinging ball 3.</summary>
-    public SceneObject? taptoplay_ball_animation_3;
-    /// <summary>Swinging ball 4.</summary>
-    public SceneObject? taptoplay_ball_animation_4;
+    /// <summary>The swinging balls of the tap-to-play screen, 1 to 4 (watched as <c>taptoplay_ball_animation_1</c> to <c>_4</c>).</summary>
+    [WatchElements("taptoplay_ball_animation_{0}", TapToPlayBalls)]
+    public readonly SceneObject?[] taptoplay_ball_animation = new SceneObject?[TapToPlayBalls];
     /// <summary>The hairstyle shop panel.</summary>
     public SceneObject? hairstyle_selection_menu;
     /// <summary>The control that opens the shop panel.</summary>
@@ -174,38 +170,12 @@ public partial class GameController : Script
     public int hairstyle;
     /// <summary>Hand-shake of a hairstyle change, a <see cref="HairChange"/> value.</summary>
     public int hairchanged;
-    /// <summary>The left player's hair of style 1 (one object per style, shown while it is worn).</summary>
-    public SceneObject? left_hair_1;
-    /// <summary>The left player's hair of style 2.</summary>
-    public SceneObject? left_hair_2;
-    /// <summary>The left player's hair of style 3.</summary>
-    public SceneObject? left_hair_3;
-    /// <summary>The left player's hair of style 4.</summary>
-    public SceneObject? left_hair_4;
-    /// <summary>The left player's hair of style 5.</summary>
-    public SceneObject? left_hair_5;
-    /// <summary>The left player's hair of style 6.</summary>
-    public SceneObject? left_hair_6;
-    /// <summary>The left player's hair of style 7.</summary>
-    public SceneObject? left_hair_7;
-    /// <summary>The left player's hair of style 8.</summary>
-    public SceneObject? left_hair_8;
-    /// <summary>The right player's hair of style 1.</summary>
-    public SceneObject? right_hair_1;
-    /// <summary>The right player's hair of style 2.</summary>
-    public SceneObject? right_hair_2;
-    /// <summary>The right player's hair of style 3.</summary>
-    public SceneObject? right_hair_3;
-    /// <summary>The right player's hair of style 4.</summary>
-    public SceneObject? right_hair_4;
-    /// <summary>The right player's hair of style 5.</summary>
-    public SceneObject? right_hair_5;
-    /// <summary>The right player's hair of style 6.</summary>
-    public SceneObject? right_hair_6;
-    /// <summary>The right player's hair of style 7.</summary>
-    public SceneObject? right_hair_7;
-    /// <summary>The right player's hair of style 8.</summary>
-    public SceneObject? right_hair_8;
+    /// <summary>The left player's hair of styles 1 to 8, one object per style, shown while it is worn (watched as <c>left_hair_1</c> to <c>left_hair_8</c>).</summary>
+    [WatchElements("left_hair_{0}", HairLooks.Count)]
+    public readonly SceneObject?[] left_hair = new SceneObject?[HairLooks.Count];
+    /// <summary>The right player's hair of styles 1 to 8 (watched as <c>right_hair_1</c> to <c>right_hair_8</c>).</summary>
+    [WatchElements("right_hair_{0}", HairLooks.Count)]
+    public readonly SceneObject?[] right_hair = new SceneObject?[HairLooks.Count];
     /// <summary>Screen height in pixels, read on the first frame.</summary>
     private float device_height;
     /// <summary>Screen width in pixels, read on the first frame.</summary>
@@ -297,12 +267,8 @@ public partial class GameController : Script
         }
 
         kickball_sounds = ball?.GetComponents<AudioSource>() ?? new List<AudioSource>();
-        kickball_1 = SoundAt(0);
-        kickball_2 = SoundAt(1);
-        kickball_3 = SoundAt(2);
-        kickball_4 = SoundAt(3);
-        kickball_5 = SoundAt(4);
-        referee_whistle = SoundAt(5);
+        for (var i = 0; i < kickball.Length; i++) kickball[i] = SoundAt(i);
+        referee_whistle = SoundAt(KickSounds);
 
         choosegoalside = Engine.Random.Range(0, 3);
         PlaceBallTarget();
