@@ -1,11 +1,32 @@
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Progress;
 
 namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>The hairstyle shop panel.</summary>
+    public SceneObject? hairstyle_selection_menu;
+    /// <summary>The control that opens the shop panel.</summary>
+    public SceneObject? hairstylemenu_open_button;
+    /// <summary>Shade over the screen behind the open shop panel: a press on it closes the shop, and nothing under it sees the press.</summary>
+    public SceneObject? hairstyle_menu_backdrop;
+    /// <summary>1 while the shop panel slides in or out (the start and the selections do nothing), 0 otherwise.</summary>
+    public int menubuttons_locked;
+    /// <summary>Hairstyle worn by both players, 0 (none) to 8; read from the preferences key "hairstyle" on creation.</summary>
+    public int hairstyle;
+    /// <summary>Hand-shake of a hairstyle change, a <see cref="HairChange"/> value.</summary>
+    public int hairchanged;
+    /// <summary>The left player's hair of styles 1 to 8, one object per style, shown while it is worn (watched as <c>left_hair_1</c> to <c>left_hair_8</c>).</summary>
+    [WatchElements("left_hair_{0}", HairLooks.Count)]
+    public readonly SceneObject?[] left_hair = new SceneObject?[HairLooks.Count];
+    /// <summary>The right player's hair of styles 1 to 8 (watched as <c>right_hair_1</c> to <c>right_hair_8</c>).</summary>
+    [WatchElements("right_hair_{0}", HairLooks.Count)]
+    public readonly SceneObject?[] right_hair = new SceneObject?[HairLooks.Count];
+
     private const float HairPanelTravel = 3410f;
 
     /// <summary>Shows the hair objects of <see cref="hairstyle"/> on both players (0: none; outside 0 to 8: unchanged).</summary>

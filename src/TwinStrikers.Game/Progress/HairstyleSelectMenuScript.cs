@@ -57,7 +57,7 @@ public class HairstyleSelectMenuScript : Script
         var prefs = Engine.Prefs;
         if (!prefs.HasKey("totalgold")) prefs.SetInt("totalgold", 0);
         totalgold = prefs.GetInt("totalgold");
-        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        if (GetComponent<GameController>() is { } gc) gc.SetCoins(totalgold);
         for (var k = 1; k <= 8; k++)
         {
             if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), Flag.Off);
@@ -172,7 +172,7 @@ public class HairstyleSelectMenuScript : Script
         // The store is the balance: a reward paid since this scene loaded is in the store but not in the copy read
         // at creation, and the counter must not lose it.
         totalgold = prefs.GetInt("totalgold") - UnlockPrice;
-        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        if (GetComponent<GameController>() is { } gc) gc.SetCoins(totalgold);
         prefs.SetInt("totalgold", prefs.GetInt("totalgold") - UnlockPrice);
         prefs.Save();
 
