@@ -8,6 +8,16 @@ using TwinStrikers.Engine.Services;
 using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
+// probe --cast-warmup: the start's cast-table warm-up alone, first thing in a fresh process, with the table's size
+// before and after it (what a test process cannot show: its own table is grown before any test runs).
+if (args is ["--cast-warmup"])
+{
+    Console.WriteLine($"cast table before: {CastTableEntries()} entries");
+    TwinStrikers.Desktop.Tricks.CastCacheWarmup.Run();
+    Console.WriteLine($"cast table after: {CastTableEntries()} entries");
+    return 0;
+}
+
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N (frames of 1/N s of game time)]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
@@ -84,9 +94,8 @@ Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureSce
 using var session = WindowSession.Open(options, register, Console.Error);
 if (session == null) return 1;
 // The runtime's table of casts as play finds it: entries it has room for (six ints each, one entry's room its own).
-if (reportStart && typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?
-        .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] castTable)
-    Console.WriteLine($"cast table: {castTable.Length / 6 - 1} entries");
+if (reportStart && CastTableEntries() is { } castEntries)
+    Console.WriteLine($"cast table: {castEntries} entries");
 if (particles) session.Particles.Extra = DemoParticles;
 session.PlaybackPaced = replay == null;
 if (fps > 0)
@@ -143,3 +152,11 @@ static void DemoParticles(GameEngine e, List<ParticleQuad> quads, ParticleFeed f
             new Color(0.3f, 0.6f, 1f, 1f - k / 20f)));
     }
 }
+
+// The runtime's table of casts: entries it has room for (six ints each, one entry's room its own); null when the
+// runtime keeps it elsewhere.
+static int? CastTableEntries() =>
+    typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?
+        .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] table
+        ? table.Length / 6 - 1
+        : null;

@@ -158,8 +158,7 @@ public class Enemy_1 : Script
         Trigger(target, "Fall1");
         Trigger(target_highlight, "Fall1");
 
-        if (controller.levelfailed == Flag.Off) controller.LevelFailed();
-        controller.levelfailed = Flag.On;
+        controller.Tackled();
 
         var ballBody = ball?.GetComponent<Rigidbody>();
         if (ballBody != null)

@@ -6,6 +6,9 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Phase of the flags' bobbing, degrees in [0, 360).</summary>
+    public float flagsinangle;
+
     /// <summary>Where the run ends and the goal approach begins (world z of the expected position).</summary>
     public const float EndOfRun = 80f;
 

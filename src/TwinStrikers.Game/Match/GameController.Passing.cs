@@ -7,6 +7,25 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Ball effect shown in charge mode and while a shot on target flies.</summary>
+    public SceneObject? ballparticle_red;
+    /// <summary>As <see cref="ballparticle_red"/>.</summary>
+    public SceneObject? ballparticle_blue;
+    /// <summary>Carries the left highlight's mesh renderer; drawn only in charge mode.</summary>
+    public SceneObject? left_highlight_mesh;
+    /// <summary>As <see cref="left_highlight_mesh"/>, right side.</summary>
+    public SceneObject? right_highlight_mesh;
+    /// <summary>Trail of the left player, active only in charge mode.</summary>
+    public SceneObject? left_trail;
+    /// <summary>Trail of the right player, active only in charge mode.</summary>
+    public SceneObject? right_trail;
+    /// <summary>1 while a pass flies (pass taps are ignored), 0 otherwise.</summary>
+    public int passingtheball;
+    /// <summary>Forward speed of the pair, camera, marker and ball in units per second; 10 in charge mode.</summary>
+    public float basespeed = 5f;
+    /// <summary>1 in charge mode (toggled with C), 0 normally.</summary>
+    public int chargemode;
+
     /// <summary>Hands the ball to the other player: pass and receive animations, a spin, and the flight.</summary>
     public void PassBall()
     {

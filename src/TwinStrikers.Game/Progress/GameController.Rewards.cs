@@ -14,6 +14,47 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>The object that carries the level save record ("LevelSaveScript"), found on the first frame; written at the level's end.</summary>
+    public SceneObject? level_save_object;
+    /// <summary>Shows "LEVEL " and the level number.</summary>
+    public UiText? level_text;
+    /// <summary>Shows <see cref="totalgold_shown"/>.</summary>
+    public UiText? coin_amount_text;
+    /// <summary>Coin icon of the HUD; the flying coins head for it.</summary>
+    public SceneObject? coin_amount_image;
+    /// <summary>Coins owned; read from the preferences key "totalgold" on the first frame.</summary>
+    public int totalgold;
+    /// <summary>Coin count shown; counts towards <see cref="totalgold"/>.</summary>
+    public int totalgold_shown;
+    /// <summary>Coins of the current level's reward.</summary>
+    public int amount_to_be_earned;
+    /// <summary>Shine behind the reward.</summary>
+    public UiImage? coins_earned_shine;
+    /// <summary>Reward coin image.</summary>
+    public UiImage? coins_earned;
+    /// <summary>Reward amount text.</summary>
+    public UiText? coins_earned_text;
+    /// <summary>Reward claim control.</summary>
+    public SceneObject? coins_earned_claim_button;
+    /// <summary>Reward wisp particles.</summary>
+    public SceneObject? coins_earned_wisp_particles;
+    /// <summary>Flying coin particles.</summary>
+    public SceneObject? coins_earned_coin_particles;
+    /// <summary>Level-complete banner.</summary>
+    public SceneObject? level_complete_banner;
+    /// <summary>The object that carries the advertising component ("AdsInitializer"), found on the first frame.</summary>
+    public SceneObject? ads_initializer;
+    /// <summary>Placement of interstitial adverts.</summary>
+    public string interstitial_id = "video";
+    /// <summary>Placement of rewarded adverts.</summary>
+    public string rewarded_id = "rewardedVideo";
+    /// <summary>The control that offers 150 coins for a rewarded advert on the tap-to-play screen.</summary>
+    public SceneObject? reward_150_gold_button;
+    /// <summary>The offer's inactive variant, shown while no rewarded advert is ready.</summary>
+    public SceneObject? reward_150_gold_button_inactive;
+    /// <summary>1 once the 150-coin reward was paid in this scene (the offer then no longer reacts), 0 before.</summary>
+    public int already_rewarded_150gold;
+
     // One claim per level: a second press would otherwise pay again and start a second level advance.
     private bool coinsClaimed;
     private readonly Progress.NumberLabel counterText = new();
@@ -27,6 +68,15 @@ public partial class GameController
     // made with the level, so that the finish, where the counter counts up one coin a frame, allocates nothing.
     private static readonly string[] PayoutTexts = Enumerable.Range(0, PayoutSteps)
         .Select(i => "+ " + (LeastPayout + PayoutStep * i).ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The balance is <paramref name="coins"/>: the shop spent, from the store's balance; the counter runs towards it.</summary>
+    public void SetCoins(int coins) => totalgold = coins;
+
+    /// <summary>A rewarded video paid <paramref name="amount"/> coins (capped as every payment); the counter runs towards the new balance.</summary>
+    public void RewardPaid(int amount) => totalgold = Progress.ProgressLimits.AddCoins(totalgold, amount);
+
+    /// <summary>The 150-coin offer's video paid: the offer no longer reacts in this scene.</summary>
+    public void OfferRewarded() => already_rewarded_150gold = Flag.On;
 
     private void PrepareCounterTexts() => counterText.Prepare(totalgold, MostPayout + 1, "");
 

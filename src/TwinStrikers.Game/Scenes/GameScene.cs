@@ -111,10 +111,7 @@ public static class GameScene
         gc.right_highlight_mesh = right.HighlightMesh;
         gc.left_trail = left.Trail;
         gc.right_trail = right.Trail;
-        (gc.left_hair_1, gc.left_hair_2, gc.left_hair_3, gc.left_hair_4) = (left.Hair[0], left.Hair[1], left.Hair[2], left.Hair[3]);
-        (gc.left_hair_5, gc.left_hair_6, gc.left_hair_7, gc.left_hair_8) = (left.Hair[4], left.Hair[5], left.Hair[6], left.Hair[7]);
-        (gc.right_hair_1, gc.right_hair_2, gc.right_hair_3, gc.right_hair_4) = (right.Hair[0], right.Hair[1], right.Hair[2], right.Hair[3]);
-        (gc.right_hair_5, gc.right_hair_6, gc.right_hair_7, gc.right_hair_8) = (right.Hair[4], right.Hair[5], right.Hair[6], right.Hair[7]);
+        for (var k = 0; k < gc.left_hair.Length; k++) (gc.left_hair[k], gc.right_hair[k]) = (left.Hair[k], right.Hair[k]);
     }
 
     private static UiImage Flag(GameEngine engine, SceneObject player)

@@ -93,9 +93,9 @@ public class AdsInitialize : Script, IAdsListener
             Engine.Log.Write("rewarded video finished outside the game scene; nothing paid");
             return;
         }
-        controller.totalgold = Progress.ProgressLimits.AddCoins(controller.totalgold, amount);
+        controller.RewardPaid(amount);
         Engine.Prefs.SetInt("totalgold", Progress.ProgressLimits.AddCoins(Engine.Prefs.GetInt("totalgold"), amount));
         Engine.Prefs.Save();
-        if (owed == Progress.RewardKind.Coins150) controller.already_rewarded_150gold = Match.Flag.On;
+        if (owed == Progress.RewardKind.Coins150) controller.OfferRewarded();
     }
 }

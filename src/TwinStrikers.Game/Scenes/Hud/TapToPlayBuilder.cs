@@ -32,8 +32,7 @@ internal static class TapToPlayBuilder
         // The lead ball, ahead of the others, squashes the caption at each end of the swing.
         var phases = new[] { 0f, 16f, 32f, 48f };
         var sizes = new[] { 0.52f, 0.68f, 0.84f, 1f };
-        var balls = new SceneObject[4];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < GameController.TapToPlayBalls; i++)
         {
             var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190f, 190f), Color.White, GameLooks.Ball);
             ball.transform.localScale = new Vector3(sizes[i], sizes[i], 1f);
@@ -41,9 +40,8 @@ internal static class TapToPlayBuilder
             swing.sinangle = phases[i];
             swing.taptext = caption;
             swing.text_scale_controller = i == 3 ? Flag.On : Flag.Off;
-            balls[i] = ball.gameObject;
+            gc.taptoplay_ball_animation[i] = ball.gameObject;
         }
-        (gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4) = (balls[0], balls[1], balls[2], balls[3]);
 
         // The level start slides this 500 units left, off the screen's edge.
         var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, GameLooks.Button);
