@@ -76,7 +76,7 @@ public sealed class AppLayer
                 focusOn = overlay;
                 Focus.Restart(engine.Ui.Focus.Shown, frame.PointerPosition);
             }
-            Focus.Step(ref frame);
+            if (!overlay.keysForTheCard) Focus.Step(ref frame);
             if (frame.AnyKey)
             {
                 var kept = frame;

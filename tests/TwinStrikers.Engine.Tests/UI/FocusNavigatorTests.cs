@@ -342,4 +342,19 @@ public class FocusNavigatorTests
         Assert.False(cardFocus.Shown);
         Assert.False(f.Focus.Shown);
     }
+
+    [Fact]
+    public void A_card_that_wants_every_key_gets_them_all_while_it_says_so()
+    {
+        var (f, card) = WithCard();
+        card.gameObject.SetActive(true);
+        f.Keys(Key.Tab);
+        Assert.Equal("ok", f.Host.Engine.Ui.AppLayer.Focus.Focused?.gameObject.name);
+        card.keysForTheCard = true;
+        Assert.Equal(["keys kept"], f.Keys(Key.Down));
+        Assert.Equal(["keys kept"], f.Keys(Key.Enter));
+        Assert.Equal("ok", f.Host.Engine.Ui.AppLayer.Focus.Focused?.gameObject.name);
+        card.keysForTheCard = false;
+        Assert.Equal(["ok"], f.Keys(Key.Enter));
+    }
 }
