@@ -10,8 +10,9 @@ namespace TwinStrikers.Desktop.Input;
 /// top-left corner). Every press counts once, one released before the frame included: keys come from raylib's own
 /// queue of key presses, in the order they came; mouse buttons from <see cref="GlfwEventTap"/> as they arrived (raylib
 /// keeps only their state at each frame). A second press of the same key or button within one frame is kept for the
-/// next frame. Gamepads (raylib's, any of the first four, plugged in at any time): A taps, Start presses the screen's
-/// main button, X switches charge mode.
+/// next frame. Keys and gamepad buttons (raylib's, any of the first four pads, plugged in at any time) press what the
+/// player's <see cref="Bindings"/> say (by default A taps, Start presses the screen's main button, X switches charge
+/// mode). While <see cref="Capture"/> is set, the keys and pad buttons pressed go to it alone.
 /// </summary>
 internal sealed class InputReader : IDisposable
 {
@@ -27,6 +28,16 @@ internal sealed class InputReader : IDisposable
 
     /// <summary>The window's own keys pressed for the next frame (mute, full screen); they never reach the game.</summary>
     public WindowKeys Window { get; } = new();
+
+    /// <summary>The player's keys and pad buttons.</summary>
+    public KeyBindings Bindings { get; set; } = new();
+
+    /// <summary>
+    /// While set, every key press (its raylib key code) and pad button press (its raylib button code, as
+    /// <see cref="BindingPress.Pad"/>) goes to it alone, in the order they came, and none reaches the game or the
+    /// window: the Controls page waiting for a new binding.
+    /// </summary>
+    public Action<BindingPress>? Capture { get; set; }
 
     /// <summary>Whether mouse presses are seen as they arrive (false: raylib's per-frame state only).</summary>
     public bool SeesEveryPress => tap != null;
@@ -70,12 +81,19 @@ internal sealed class InputReader : IDisposable
             if (code is (int)KeyboardKey.LeftAlt or (int)KeyboardKey.RightAlt) altPressed = true;
             waitingKeys.Add((code, altPressed));
         }
+        if (Capture != null)
+        {
+            foreach (var (code, _) in waitingKeys)
+                Capture?.Invoke(new BindingPress(false, code));
+            waitingKeys.Clear();
+            return;
+        }
         var taken = new InputFrame();
         for (var i = 0; i < waitingKeys.Count; i++)
         {
             var (code, alt) = waitingKeys[i];
-            if (Window.Take(code, alt)) { waitingKeys.RemoveAt(i--); continue; }
-            if (KeyMap.Engine((KeyboardKey)code) is not { } key) { waitingKeys.RemoveAt(i--); continue; }
+            if (Window.Take(code, alt, Bindings)) { waitingKeys.RemoveAt(i--); continue; }
+            if (KeyMap.Engine((KeyboardKey)code, Bindings) is not { } key) { waitingKeys.RemoveAt(i--); continue; }
             if (taken.IsKeyDown(key)) continue; // the same key again: next frame
             taken.PressKey(key);
             frame.PressKey(key);
@@ -83,14 +101,18 @@ internal sealed class InputReader : IDisposable
         }
     }
 
-    private static void ReadGamepads(ref InputFrame frame)
+    private void ReadGamepads(ref InputFrame frame)
     {
         for (var g = 0; g < Gamepads; g++)
         {
             if (!Raylib.IsGamepadAvailable(g)) continue;
-            if (Raylib.IsGamepadButtonPressed(g, GamepadButton.RightFaceDown)) frame.PressKey(Key.Space);
-            if (Raylib.IsGamepadButtonPressed(g, GamepadButton.MiddleRight)) frame.PressKey(Key.Start);
-            if (Raylib.IsGamepadButtonPressed(g, GamepadButton.RightFaceLeft)) frame.PressKey(Key.C);
+            for (var b = 1; b <= (int)GamepadButton.RightThumb; b++)
+            {
+                if (!Raylib.IsGamepadButtonPressed(g, (GamepadButton)b)) continue;
+                if (Capture != null) { Capture(new BindingPress(true, b)); continue; }
+                if (Bindings.ActionOfPad(b) is not { } action || Window.Take(action)) continue;
+                if (KeyBindings.PadEngineKey(action) is { } key) frame.PressKey(key);
+            }
         }
     }
 

@@ -100,6 +100,7 @@ public class OverlayInputTests
             SettingsPanel.Control.RenderScale => l.RenderScale,
             SettingsPanel.Control.GameSpeed => l.GameSpeed,
             SettingsPanel.Control.ReduceFlashing => l.ReduceFlashing,
+            SettingsPanel.Control.Controls => l.Controls,
             _ => l.FrameTime,
         };
         Assert.False(Queue(e, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
