@@ -111,8 +111,10 @@ public sealed partial class WindowSession
         e.RunGui();
         recording?.LeaveEngine();
         ui.DrawLabels(e.Ui.Labels);
+        UiRenderer.DrawFocus(e.Ui.Focus, h);
         ShowOverlays(dt);
         ui.DrawAppLayer(e);
+        UiRenderer.DrawFocus(e.Ui.AppLayer.Focus, h);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);

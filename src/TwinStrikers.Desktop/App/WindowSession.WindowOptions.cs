@@ -83,6 +83,23 @@ public sealed partial class WindowSession
         SaveOptions();
     }
 
+    // Left and Right with the keys' focus on the volume or the game speed: a step down or up, stopping at the ends
+    // (where a press on the game speed goes round to full speed).
+    private void StepSettings(SettingsPanel.Control control, int step)
+    {
+        if (remembered == null) return;
+        if (control != SettingsPanel.Control.GameSpeed)
+        {
+            PressSettings(step < 0 ? SettingsPanel.Control.VolumeDown : SettingsPanel.Control.VolumeUp);
+            return;
+        }
+        var to = GameSpeed.Step(remembered.GameSpeed, step);
+        if (to == remembered.GameSpeed) return;
+        remembered.GameSpeed = to;
+        ApplyGameSpeed();
+        SaveOptions();
+    }
+
     // The whole game at the player's speed, through the engine's time scale; a replay has it on its own speed lines.
     private void ApplyGameSpeed()
     {

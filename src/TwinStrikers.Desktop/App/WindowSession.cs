@@ -80,7 +80,7 @@ public sealed partial class WindowSession : IDisposable
         OverlayShapes.Register(ui);
         advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
         pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
-        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings);
+        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings, StepSettings);
         controlsPage = new ControlsPage(engine.Ui.AppLayer, ResetControls);
         captureBinding = CaptureBinding;
         sound = new SoundOutput(log);

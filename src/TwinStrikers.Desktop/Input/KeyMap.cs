@@ -5,7 +5,7 @@ namespace TwinStrikers.Desktop.Input;
 
 /// <summary>
 /// The keyboard keys the game reads that no player rebinds, and the engine key each one presses: the free-kick jump,
-/// the debug key and the arrows. The actions' keys are the player's (<see cref="KeyBindings"/>).
+/// the debug key, the arrows and Tab. The actions' keys are the player's (<see cref="KeyBindings"/>).
 /// </summary>
 internal static class KeyMap
 {
@@ -13,6 +13,7 @@ internal static class KeyMap
     [
         (KeyboardKey.D, Key.D), (KeyboardKey.F, Key.F),
         (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     /// <summary>The engine key a window key presses under <paramref name="bindings"/>, or null for a key the game does not read.</summary>

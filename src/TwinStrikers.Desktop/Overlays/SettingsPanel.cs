@@ -28,7 +28,10 @@ internal sealed class SettingsPanel
     private readonly UiText title, volumeLabel, percent, soundLabel, fullscreenLabel, scaleLabel, frameTimeLabel, speedLabel, flashingLabel;
     private readonly (UiButton Button, UiText Caption)[] buttons = new (UiButton, UiText)[10];
 
-    public SettingsPanel(AppLayer layer, Action<Control> pressed)
+    /// <param name="layer">The engine's app layer.</param>
+    /// <param name="pressed">Told of a press on a control.</param>
+    /// <param name="stepped">Told of Left (-1) or Right (+1) while the keys' focus is on the volume or the game speed.</param>
+    public SettingsPanel(AppLayer layer, Action<Control> pressed, Action<Control, int>? stepped = null)
     {
         overlay = layer.CreateOverlay("settings_card", sortOrder: 2, modal: true);
         overlay.pressedOutside = Close;
@@ -58,6 +61,9 @@ internal sealed class SettingsPanel
         Add(Control.ReduceFlashing, "");
         Add(Control.Controls, "CONTROLS");
         Add(Control.Close, "CLOSE");
+        // With the keys' focus on the volume's buttons or the game speed, Left and Right step them down and up.
+        foreach (var control in (ReadOnlySpan<Control>)[Control.VolumeDown, Control.VolumeUp, Control.GameSpeed])
+            buttons[(int)control].Button.adjust = step => stepped?.Invoke(control, step);
         root.SetActive(false);
 
         void Add(Control control, string caption)

@@ -16,8 +16,8 @@ public partial class GameController
     /// </summary>
     public void FreeKick()
     {
-        if (freekick != 0) return;
-        freekick = 1;
+        if (freekick != Flag.Off) return;
+        freekick = Flag.On;
         var jump = FreeKickJump;
         if (expectedposition != null) jump = Math.Clamp(EndOfRun - expectedposition.transform.position.Z, 0f, FreeKickJump);
         JumpAhead(followcamera, jump);

@@ -20,7 +20,7 @@ public class LevelCreatorScript : Script
     public int level_length_max_limit;
     public int level_start_safe_zone_length = 10;
     public int length_remaining;
-    public int first_pack = 1;
+    public int first_pack = Flag.On;
     public int last_pack_side;
     public SceneObject? main_elements;
     public Template? enemypack_size10_no1;
@@ -80,7 +80,7 @@ public class LevelCreatorScript : Script
         record = level_save_object?.GetComponent<LevelSaveScript>();
         if (record == null) Engine.Log.Write("LevelSaveScript not found: the level is generated but a retry cannot rebuild it");
         var level = Engine.Prefs.GetInt("gamelevel");
-        var rebuild = record is { level_is_saved: 1 };
+        var rebuild = record is { level_is_saved: Flag.On };
 
         if (!rebuild)
         {
@@ -137,11 +137,11 @@ public class LevelCreatorScript : Script
             AppendDebug(pack.no);
 
             length_remaining -= pack.size;
-            if (first_pack == 1) first_pack = 0;
+            if (first_pack == Flag.On) first_pack = Flag.Off;
             last_pack_side = pack.end_side;
             if (length_remaining < 10) break;
         }
-        if (record != null) record.level_is_saved = 1;
+        if (record != null) record.level_is_saved = Flag.On;
         Engine.Log.Write("Level_Creation_Completed");
     }
 
@@ -191,7 +191,7 @@ public class LevelCreatorScript : Script
         {
             var pack = template.Inspect<EnemyPackScript>(Engine);
             if (pack == null || pack.difficulty > game_difficulty) continue;
-            var fits = first_pack == 1 ? !firstPackNeedsLeft || pack.start_side == -1 : pack.start_side != last_pack_side;
+            var fits = first_pack == Flag.On ? !firstPackNeedsLeft || pack.start_side == BallHolder.Left : pack.start_side != last_pack_side;
             if (fits && !spawn_temporary_list.Contains(template)) spawn_temporary_list.Add(template);
         }
     }

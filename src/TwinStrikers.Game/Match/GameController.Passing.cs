@@ -52,8 +52,8 @@ public partial class GameController
     public void SwitchChargeMode()
     {
         bool on;
-        if (chargemode == 0) on = true;
-        else if (chargemode == 1) on = false;
+        if (chargemode == Flag.Off) on = true;
+        else if (chargemode == Flag.On) on = false;
         else return;
 
         SetRenderer(left_highlight_mesh, on);
@@ -63,7 +63,7 @@ public partial class GameController
         left_trail?.SetActive(on);
         right_trail?.SetActive(on);
         basespeed = on ? 10f : 5f;
-        chargemode = on ? 1 : 0;
+        chargemode = on ? Flag.On : Flag.Off;
         var multi = on ? 1.5f : 1f;
         SetFloat(player_left, "MoveSpeedMulti", multi);
         SetFloat(player_left_highlight, "MoveSpeedMulti", multi);

@@ -22,12 +22,12 @@ public partial class GameController
             active_tapmeter_arrow?.SetActive(false);
             ShooterKicks();
             if (keeper != null) keeper.speed = 0.6f;
-            if (chargemode == 1)
+            if (chargemode == Flag.On)
             {
                 if (keeper != null) keeper.speed = 1f;
                 keeper?.SetTrigger("GoalDestroyed");
             }
-            else if (chargemode == 0)
+            else if (chargemode == Flag.Off)
             {
                 Dive(keeper);
             }
@@ -113,7 +113,7 @@ public partial class GameController
         cameraconfettiright?.SetActive(true);
         confettileft?.SetActive(true);
         confettiright?.SetActive(true);
-        goalscored = 1;
+        goalscored = Flag.On;
         GetComponent<ScoreboardController>()?.ScoreboardChange();
     }
 
@@ -124,7 +124,7 @@ public partial class GameController
             if (shotresult == ShotResult.OnTarget)
             {
                 Trigger(goal, "DalgaDalga");
-                if (chargemode == 1) KnockGoalAway();
+                if (chargemode == Flag.On) KnockGoalAway();
             }
             gamestate = GamePhase.AtGoalLine;
         }

@@ -14,7 +14,7 @@ public partial class GameController
     /// <summary>The tap-to-play control: clears the screen, blows the whistle, moves the camera to its play pose and starts play a second later.</summary>
     public void StartGame()
     {
-        if (game_started != 0 || menubuttons_locked != 0 || game_start_initiated != 0) return;
+        if (game_started != Flag.Off || menubuttons_locked != Flag.Off || game_start_initiated != Flag.Off) return;
 
         hairstyle_selection_menu?.SetActive(false);
 
@@ -39,7 +39,7 @@ public partial class GameController
 
         SetStartingHair();
         if (kickball_sounds.Count > 5) kickball_sounds[5].Play();
-        game_start_initiated = 1;
+        game_start_initiated = Flag.On;
         StartRoutine(GameStartDelay());
 
         if (followcamera != null)
@@ -56,7 +56,7 @@ public partial class GameController
 
     private void KickOff()
     {
-        game_started = 1;
+        game_started = Flag.On;
         hairchanged = HairChange.PlayStarted;
         Trigger(player_left, "GameStart");
         Trigger(player_right, "GameStart");
@@ -81,6 +81,6 @@ public partial class GameController
 
     private static void TellBallAnimationGameStarts(SceneObject element)
     {
-        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = 1;
+        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = Flag.On;
     }
 }

@@ -307,8 +307,8 @@ public partial class GameController : Script
         choosegoalside = Engine.Random.Range(0, 3);
         PlaceBallTarget();
 
-        if (player_flags_enabled == 1) SetFlags(true);
-        else if (player_flags_enabled == 0) SetFlags(false);
+        if (player_flags_enabled == Flag.On) SetFlags(true);
+        else if (player_flags_enabled == Flag.Off) SetFlags(false);
 
         SetStartingHair();
 

@@ -55,9 +55,9 @@ public partial class GameController
     /// <summary>The shop's open control: slides the panel up into view.</summary>
     public void OpenHairstyleMenu()
     {
-        if (menubuttons_locked != 0) return;
+        if (menubuttons_locked != Flag.Off) return;
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
-        menubuttons_locked = 1;
+        menubuttons_locked = Flag.On;
         hairstyle_menu_backdrop?.SetActive(true);
         Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y + HairPanelTravel, 0.8f).OnComplete(MenuOpened, this);
     }
@@ -68,24 +68,24 @@ public partial class GameController
     /// <summary>The shop's close control: dresses the players in a newly selected style and slides the panel away.</summary>
     public void CloseHairstyleMenu()
     {
-        if (menubuttons_locked != 0) return;
+        if (menubuttons_locked != Flag.Off) return;
         if (hairchanged == HairChange.Selected)
         {
             hairchanged = HairChange.Closing;
             SetStartingHair();
         }
         if (hairstyle_selection_menu?.GetComponent<UiRect>() is not { } panel) return;
-        menubuttons_locked = 1;
+        menubuttons_locked = Flag.On;
         // The screen behind is the player's again while the panel slides away; SHOP shows it cannot open it yet.
         hairstyle_menu_backdrop?.SetActive(false);
         Engine.Tweens.AnchoredY(panel, panel.anchoredPosition.Y - HairPanelTravel, 0.8f).OnComplete(MenuClosed, this);
     }
 
     // The panel's completion callbacks, made once.
-    private static readonly Action<GameController> MenuOpened = static gc => gc.menubuttons_locked = 0;
+    private static readonly Action<GameController> MenuOpened = static gc => gc.menubuttons_locked = Flag.Off;
     private static readonly Action<GameController> MenuClosed = static gc =>
     {
-        gc.menubuttons_locked = 0;
+        gc.menubuttons_locked = Flag.Off;
         gc.hairchanged = HairChange.None;
     };
 
@@ -93,7 +93,7 @@ public partial class GameController
     // unlock: the buttons of locked styles are not interactable.
     private void SelectHairstyle(int style)
     {
-        if (menubuttons_locked != 0) return;
+        if (menubuttons_locked != Flag.Off) return;
         hairstyle = style;
         Engine.Prefs.SetInt("hairstyle", style);
         Engine.Prefs.Save();

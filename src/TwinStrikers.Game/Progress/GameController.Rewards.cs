@@ -7,6 +7,7 @@ using TwinStrikers.Engine.Routines;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Match;
@@ -149,8 +150,8 @@ public partial class GameController
         if (level_save_object?.GetComponent<LevelSaveScript>() is { } record)
         {
             record.gamelevel = gamelevel;
-            record.weather_is_saved = 0;
-            record.level_is_saved = 0;
+            record.weather_is_saved = Flag.Off;
+            record.level_is_saved = Flag.Off;
             record.level_length = 0;
             record.spawn_z_positions.Clear();
             record.saved_enemy_pack_no.Clear();
@@ -170,10 +171,10 @@ public partial class GameController
     }
 
     /// <summary>Asks for the 150-coin reward and shows a rewarded video.</summary>
-    public void ShowRewardedVideo() => ShowRewarded(1);
+    public void ShowRewardedVideo() => ShowRewarded(RewardKind.Coins150);
 
     /// <summary>Asks for the 1000-coin reward and shows a rewarded video.</summary>
-    public void ShowRewardedVideo1000Gold() => ShowRewarded(2);
+    public void ShowRewardedVideo1000Gold() => ShowRewarded(RewardKind.Coins1000);
 
     /// <inheritdoc />
     public override void AfterFrame()
@@ -200,12 +201,12 @@ public partial class GameController
             reward_150_gold_button_inactive?.SetActive(true);
         }
         if (reward_150_gold_button?.GetComponent<UiButton>() is not { } button) return;
-        if (already_rewarded_150gold == 1) button.interactable = false;
-        else if (already_rewarded_150gold == 0) button.interactable = true;
+        if (already_rewarded_150gold == Flag.On) button.interactable = false;
+        else if (already_rewarded_150gold == Flag.Off) button.interactable = true;
     }
 
-    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (1: 150 coins, 2: 1000 coins).</summary>
-    public static string RewardCaption(int rewardType) => rewardType == 2 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
+    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (a <see cref="RewardKind"/> value).</summary>
+    public static string RewardCaption(int rewardType) => rewardType == RewardKind.Coins1000 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
 
     private void ShowRewarded(int rewardType)
     {

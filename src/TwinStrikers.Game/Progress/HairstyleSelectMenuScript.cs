@@ -74,10 +74,10 @@ public class HairstyleSelectMenuScript : Script
         if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
         for (var k = 1; k <= 8; k++)
         {
-            if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), 0);
+            if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), Flag.Off);
             SetUnlockedField(k, prefs.GetInt(UnlockKey(k)));
         }
-        if (!prefs.HasKey("all_hairstyles_unlocked")) prefs.SetInt("all_hairstyles_unlocked", 0);
+        if (!prefs.HasKey("all_hairstyles_unlocked")) prefs.SetInt("all_hairstyles_unlocked", Flag.Off);
         all_hairstyles_unlocked = prefs.GetInt("all_hairstyles_unlocked");
         prefs.Save();
     }
@@ -90,7 +90,7 @@ public class HairstyleSelectMenuScript : Script
         aspect_ratio = device_height / device_width;
         if (aspect_ratio > 2.0f) hairstyle_buttons_diatance = 495;
         gamecontroller = Engine.FindRequired("GoalieController", gameObject);
-        if (all_hairstyles_unlocked == 1 && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
+        if (all_hairstyles_unlocked == Flag.On && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
         CheckHairstyleButtonAvailability();
         SelectedHairFrameMovement();
     }
@@ -146,12 +146,12 @@ public class HairstyleSelectMenuScript : Script
             var value = Engine.Prefs.GetInt(UnlockKey(k));
             var button = StyleButton(k);
             if (button == null) continue;
-            if (value == 1)
+            if (value == Flag.On)
             {
                 button.interactable = true;
                 if (button.GetComponent<UiImage>() is { } image) image.sprite = Portrait(k);
             }
-            else if (value == 0)
+            else if (value == Flag.Off)
             {
                 button.interactable = false;
                 if (button.GetComponent<UiImage>() is { } image) image.sprite = unknown_hair;
@@ -171,16 +171,16 @@ public class HairstyleSelectMenuScript : Script
     public void UnlockRandomHairstyle()
     {
         var prefs = Engine.Prefs;
-        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != 0) return;
+        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != Flag.Off) return;
 
         for (var k = 1; k <= 8; k++)
-            if (prefs.GetInt(UnlockKey(k)) == 0) hairstyle_unlock_list.Add(k);
+            if (prefs.GetInt(UnlockKey(k)) == Flag.Off) hairstyle_unlock_list.Add(k);
         if (hairstyle_unlock_list.Count == 0) return;
 
         var i = Engine.Random.Range(0, hairstyle_unlock_list.Count);
         selectedhair = hairstyle_unlock_list[i];
-        SetUnlockedField(selectedhair, 1);
-        prefs.SetInt(UnlockKey(selectedhair), 1);
+        SetUnlockedField(selectedhair, Flag.On);
+        prefs.SetInt(UnlockKey(selectedhair), Flag.On);
         hairstyle_unlock_list.Clear();
 
         // The store is the balance: a reward paid since this scene loaded is in the store but not in the copy read
@@ -195,9 +195,9 @@ public class HairstyleSelectMenuScript : Script
 
         var all = true;
         for (var k = 1; k <= 8; k++)
-            if (prefs.GetInt(UnlockKey(k)) != 1) all = false;
+            if (prefs.GetInt(UnlockKey(k)) != Flag.On) all = false;
         if (!all) return;
-        prefs.SetInt("all_hairstyles_unlocked", 1);
+        prefs.SetInt("all_hairstyles_unlocked", Flag.On);
         prefs.Save();
         if (hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
     }
@@ -206,7 +206,7 @@ public class HairstyleSelectMenuScript : Script
     public void unlock_frame_move()
     {
         for (var k = 1; k <= 8; k++)
-            if (UnlockedField(k) == 0 || k == selectedhair) frame_locations.Add(Cell(k));
+            if (UnlockedField(k) == Flag.Off || k == selectedhair) frame_locations.Add(Cell(k));
         var n = frame_locations.Count;
         for (var i = 0; i < n; i++)
         {

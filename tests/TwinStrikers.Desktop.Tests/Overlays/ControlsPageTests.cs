@@ -86,6 +86,20 @@ public class ControlsPageTests
         Assert.Equal(0, changed.Pad(BoundAction.Pause));
     }
 
+    [Fact]
+    public void The_slots_take_the_keys_focus_in_reading_order_and_Enter_on_one_waits_for_its_key()
+    {
+        var (e, page, _) = Open();
+        Assert.False(Queue(e, key: Key.Tab));
+        var slots = KeyBindings.Actions.SelectMany(a => new[] { $"controls_{KeyBindings.Id(a)}_key", $"controls_{KeyBindings.Id(a)}_pad" });
+        Assert.Equal(slots.Append("controls_reset").Append("controls_back"), e.Ui.AppLayer.Focus.Order.Select(b => b.gameObject.name));
+        page.Show(W, H, new KeyBindings());
+        Queue(e, key: Key.Down);
+        page.Show(W, H, new KeyBindings());
+        Queue(e, key: Key.Enter);
+        Assert.Equal(new ControlsPage.Slot(BoundAction.MainButton, false), page.WaitingFor);
+    }
+
     [Theory]
     [InlineData("BACK", false)]
     [InlineData("beside the page", false)]

@@ -19,11 +19,14 @@ internal static class TapToPlayBuilder
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
         var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, TapToPlayShade, null);
         tap.GetComponent<UiRect>()!.Stretch();
-        MainButton(tap.gameObject).AddListener(gc.StartGame);
+        var play = MainButton(tap.gameObject);
+        play.AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
 
         var caption = Text(engine, canvas, "taptoplay_text", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1500f, 240f), "TAP TO PLAY", 190f);
         gc.taptoplay_text = caption.gameObject;
+        // The keys' focus rings the caption, not the whole screen the control covers.
+        play.focusOutline = caption.GetComponent<UiRect>();
 
         // Four balls on one arch, each a little behind the next, the smallest trailing: a comet swinging to and fro.
         // The lead ball, ahead of the others, squashes the caption at each end of the swing.
@@ -37,7 +40,7 @@ internal static class TapToPlayBuilder
             var swing = ball.gameObject.AddComponent<taptoplayball_animation>();
             swing.sinangle = phases[i];
             swing.taptext = caption;
-            swing.text_scale_controller = i == 3 ? 1 : 0;
+            swing.text_scale_controller = i == 3 ? Flag.On : Flag.Off;
             balls[i] = ball.gameObject;
         }
         (gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4) = (balls[0], balls[1], balls[2], balls[3]);
@@ -79,7 +82,7 @@ internal static class TapToPlayBuilder
     private static (UiImage Ring, UiImage Coin, UiText Label) OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
     {
         var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), OfferRing(rotating), GameLooks.Shine);
-        if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
+        if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = SpinSpace.Local;
         var coin = Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
         var label = Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f);
         label.color = tint;
