@@ -46,6 +46,8 @@ public sealed partial class WindowSession : IDisposable
     private SessionRecording? recording;
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;
+    private readonly ControlsPage controlsPage;
+    private readonly Action<BindingPress> captureBinding;
     private readonly RenderScale renderScale = new();
     // The monitor's frame in milliseconds; 0 until first needed, and again after a switch to or from full screen.
     private double frameBudgetMs;
@@ -79,6 +81,8 @@ public sealed partial class WindowSession : IDisposable
         advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
         pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
         settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings, StepSettings);
+        controlsPage = new ControlsPage(engine.Ui.AppLayer, ResetControls);
+        captureBinding = CaptureBinding;
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);

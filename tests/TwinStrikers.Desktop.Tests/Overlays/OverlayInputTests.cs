@@ -100,6 +100,7 @@ public class OverlayInputTests
             SettingsPanel.Control.RenderScale => l.RenderScale,
             SettingsPanel.Control.GameSpeed => l.GameSpeed,
             SettingsPanel.Control.ReduceFlashing => l.ReduceFlashing,
+            SettingsPanel.Control.Controls => l.Controls,
             _ => l.FrameTime,
         };
         Assert.False(Queue(e, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
@@ -139,7 +140,7 @@ public class OverlayInputTests
         panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true, gameSpeed: 100, reduceFlashing: false);
         Queue(e, key: Key.Tab);
         Assert.Equal(["settings_volumedown", "settings_volumeup", "settings_sound", "settings_fullscreen", "settings_renderscale",
-            "settings_frametime", "settings_gamespeed", "settings_reduceflashing", "settings_close"], e.Ui.AppLayer.Focus.Order.Select(b => b.gameObject.name));
+            "settings_frametime", "settings_gamespeed", "settings_reduceflashing", "settings_controls", "settings_close"], e.Ui.AppLayer.Focus.Order.Select(b => b.gameObject.name));
     }
 
     public static TheoryData<string, string> CardKeys() => new()
@@ -155,7 +156,7 @@ public class OverlayInputTests
         { "tab tab left", "stepped VolumeUp -1" },
         { "tab up up up right", "stepped GameSpeed 1" },
         { "tab up up up left", "stepped GameSpeed -1" },
-        { "tab up up right enter", "pressed Close" },
+        { "tab up up right enter", "pressed Controls" },
         // Escape still shuts the card.
         { "tab escape", "closed" },
     };
