@@ -30,6 +30,9 @@ internal sealed class GameFixture
     public LocalAdvertising Ads { get; }
 
     public GameController Gc => Engine.Find("GoalieController")!.GetComponent<GameController>()!;
+
+    /// <summary>The hairstyle shop, on the same object as the match record.</summary>
+    public TwinStrikers.Game.Progress.HairstyleSelectMenuScript Shop => Engine.Find("GoalieController")!.GetComponent<TwinStrikers.Game.Progress.HairstyleSelectMenuScript>()!;
     public LevelSaveScript Record => Engine.Find("LevelSaveScript")!.GetComponent<LevelSaveScript>()!;
 
     /// <summary>The game scene opened directly (no bootstrap, so no "AdsInitializer").</summary>

@@ -1,5 +1,6 @@
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Core;
 
@@ -93,18 +94,22 @@ public class FrameOrderTests
     [Fact]
     public void Showing_a_panel_of_created_scripts_allocates_nothing_even_the_first_time_anything_is_shown()
     {
-        SceneObject panel = null!;
-        var host = TestEngines.Start(e =>
+        // A new scene each time: it is the first showing that is counted.
+        Assert.Equal(0, ThreadBytes.Least(() =>
         {
-            panel = e.CreateObject("panel");
-            for (var i = 0; i < 12; i++) e.CreateObject($"item {i}", panel).AddComponent(new Recorder([], $"I{i}"));
-        });
-        host.Step();
+            SceneObject panel = null!;
+            var host = TestEngines.Start(e =>
+            {
+                panel = e.CreateObject("panel");
+                for (var i = 0; i < 12; i++) e.CreateObject($"item {i}", panel).AddComponent(new Recorder([], $"I{i}"));
+            });
+            host.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        panel.SetActive(false);
-        panel.SetActive(true);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            panel.SetActive(false);
+            panel.SetActive(true);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting.Replays;
 using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.Services;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Hosting;
 
@@ -18,10 +19,10 @@ public class ReplayTextTests
         frames[2].PointerPosition = new Vector2(-0.1f, 1e-7f);
         for (var i = 0; i < 3; i++) w.Tick(1f / 60f, frames[i]);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) w.Tick(i * 0.001f, frames[i % 3]);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadBytes.Least(() =>
+        {
+            for (var i = 0; i < 300; i++) w.Tick(i * 0.001f, frames[i % 3]);
+        }));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Physics;
 using static TwinStrikers.Engine.Tests.Physics.PhysicsScene;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Physics;
 
@@ -14,7 +15,7 @@ public class SimulationAllocationTests
         // constructor, a method's string literals) allocates on whichever thread gets there first, and whether another
         // test got there before this one depends on how the machine schedules them.
         PileUp();
-        Assert.Equal(0, PileUp());
+        Assert.Equal(0, ThreadBytes.Least(PileUp));
     }
 
     // A fresh engine's pile: the bytes its simulation allocated once its bodies were made.

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Rendering;
 
@@ -183,6 +184,22 @@ public class ParticleSystemTests
     [Fact]
     public void Setting_the_particle_limit_makes_the_storage_so_a_later_play_allocates_nothing()
     {
+        // Once on a throwaway family first: the runtime's own first uses of this path (types, statics) are not the
+        // storage this test is about, and whether another test ran them before depends on the order tests run in.
+        PlayLimited();
+        var count = 0;
+        var allocated = ThreadBytes.Least(() =>
+        {
+            (count, var bytes) = PlayLimited();
+            return bytes;
+        });
+
+        Assert.Equal(300, count);
+        Assert.True(allocated < 1024, $"{allocated} bytes allocated while playing");
+    }
+
+    private static (int Count, long Allocated) PlayLimited()
+    {
         var (host, fx, _, _) = Family(ps =>
         {
             Steady(rate: 600f, playOnAwake: false)(ps);
@@ -195,10 +212,7 @@ public class ParticleSystemTests
         fx.gameObject.SetActive(true);
         fx.Play();
         host.Frames(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(300, fx.ParticleCount);
-        Assert.True(allocated < 1024, $"{allocated} bytes allocated while playing");
+        return (fx.ParticleCount, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

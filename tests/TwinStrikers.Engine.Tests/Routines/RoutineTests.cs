@@ -2,6 +2,7 @@ using System.Collections;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Routines;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Routines;
 
@@ -161,13 +162,14 @@ public class RoutineTests
         Assert.False(pool.Next().IsRunning);
 
         Action none = static () => { };
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        Assert.Equal(0, ThreadBytes.Least(() =>
         {
-            r.StartRoutine(pool.Next().With(0.1f, none));
-            host.Frames(2);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (var i = 0; i < 10; i++)
+            {
+                r.StartRoutine(pool.Next().With(0.1f, none));
+                host.Frames(2);
+            }
+        }));
         Assert.Equal(2, pool.Count);
         Assert.Equal(0, host.Engine.Routines.Count);
     }

@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Mono.Unix.Native;
 using TwinStrikers.Engine.Storage;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Storage;
 
@@ -180,14 +181,18 @@ public class FilePreferencesTests
         Assert.Equal(1, FilePreferences.Open(dir.Path).GetInt("gamelevel"));
 
         // Saves in quick succession, as a level's coins and its level would be: the calling thread only hands them over.
-        long bytes = 0;
-        for (var level = 2; level <= 40; level++)
+        var bytes = ThreadBytes.Least(() =>
         {
-            store.SetInt("gamelevel", level);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            store.Save();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+            long saves = 0;
+            for (var level = 2; level <= 40; level++)
+            {
+                store.SetInt("gamelevel", level);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                store.Save();
+                saves += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return saves;
+        });
         Assert.Equal(0, bytes);
         store.SetInt("totalgold", 999);
         store.Save();

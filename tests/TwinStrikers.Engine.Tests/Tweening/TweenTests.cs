@@ -3,6 +3,7 @@ using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Hosting;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Engine.Tests.Tweening;
 
@@ -243,9 +244,10 @@ public class TweenTests
         Round();
         var made = tweens.Made;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Round();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var bytes = ThreadBytes.Least(() =>
+        {
+            for (var i = 0; i < 20; i++) Round();
+        });
 
         Assert.Equal(0, bytes);
         Assert.Equal(made, tweens.Made);

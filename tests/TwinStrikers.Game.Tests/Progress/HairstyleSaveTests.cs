@@ -5,8 +5,6 @@ namespace TwinStrikers.Game.Tests.Progress;
 
 public class HairstyleSaveTests
 {
-    private static HairstyleSelectMenuScript Shop(GameFixture f) => f.Engine.Find("GoalieController")!.GetComponent<HairstyleSelectMenuScript>()!;
-
     private static void AssertWears(GameFixture f, int style)
     {
         for (var k = 1; k <= 8; k++)
@@ -63,7 +61,7 @@ public class HairstyleSaveTests
         var f = GameFixture.Game(prefs: prefs);
         f.Host.Step();
         var gc = f.Gc;
-        var shop = Shop(f);
+        var shop = f.Shop;
         Assert.True(f.Host.PressButton("hairstylemenu_open_button"));
         f.Host.Step();
         Assert.True(f.Host.RunUntil(() => gc.menubuttons_locked == 0, 100));
@@ -105,6 +103,6 @@ public class HairstyleSaveTests
         var f = GameFixture.Game(width: width, height: height);
         f.Host.Step();
 
-        Assert.Equal(distance, Shop(f).hairstyle_buttons_diatance);
+        Assert.Equal(distance, f.Shop.hairstyle_buttons_diatance);
     }
 }

@@ -8,12 +8,10 @@ namespace TwinStrikers.Game.Tests.Progress;
 
 public class HairstyleTests
 {
-    private static HairstyleSelectMenuScript Shop(GameFixture f) => f.Engine.Find("GoalieController")!.GetComponent<HairstyleSelectMenuScript>()!;
-
     // The panel's art belongs to the HUD; the tests give the shop plain buttons and frames to drive.
     private static HairstyleSelectMenuScript WithPanel(GameFixture f)
     {
-        var shop = Shop(f);
+        var shop = f.Shop;
         var parent = f.Engine.CreateObject("test_panel");
         UiButton Button(string name)
         {
@@ -80,7 +78,7 @@ public class HairstyleTests
         var f = GameFixture.Game(prefs: prefs);
         f.Host.Step();
         var gc = f.Gc;
-        var shop = Shop(f);
+        var shop = f.Shop;
         // One binding each: a doubled one would buy or select twice per press.
         Assert.Equal(1, shop.hairstyle_unlock_button!.ListenerCount);
         for (var k = 1; k <= 8; k++) Assert.Equal(1, StyleButton(shop, k).ListenerCount);

@@ -1,12 +1,12 @@
 using System.Runtime.CompilerServices;
 
-namespace TwinStrikers.Game.Tests;
+namespace TwinStrikers.Tests;
 
 /// <summary>
 /// Grows the runtime's table of type casts to its largest before any test runs. The table is shared by the whole
 /// process and doubles when a part of it fills; the thread whose cast makes it double pays for the new table (kilobytes),
 /// so a test counting its own thread's bytes could be charged for the casts of the tests running beside it. The game
-/// does the same at its start.
+/// does the same at its start. One file, compiled into each test assembly.
 /// </summary>
 internal static class CastTableWarmup
 {
