@@ -30,7 +30,7 @@ internal static class PlayLooks
     public static readonly Color MeterOnTargetFrame = Color.White;
 
     /// <summary>How much of an on-target mark's width and height each side of its frame takes.</summary>
-    public const float MeterFrameShare = 0.15f;
+    public const float MeterFrameShare = 0.25f;
 
     /// <summary>The meter's marks where the shot misses.</summary>
     public static readonly Color MeterOffTarget = new(0.95f, 0.35f, 0.2f);

@@ -1,18 +1,20 @@
 using System.Globalization;
+using System.Numerics;
 using TwinStrikers.Desktop.Tests.Support;
+using Xunit.Abstractions;
 
 namespace TwinStrikers.Desktop.Tests.App;
 
 /// <summary>
-/// The shot meter read without colour: on the window's own screenshots of the meter (the bot at the finish), the
-/// on-target band and the miss zone, as each of the three dichromacies sees them, differ by a clear margin.
+/// The shot meter read without colour: on the window's own frames of the meter (the bot at the finish), the on-target
+/// band and the miss zone, as each of the three dichromacies sees them, differ by a clear margin. The window probe says
+/// where each mark of the dial is on each frame it saves, from the renderer's own placing of the world's UI through that
+/// frame's camera, so nothing on screen (a button, the keeper's kit) can be taken for the meter.
 /// </summary>
-public class MeterColourWindowTests
+public class MeterColourWindowTests(ITestOutputHelper output)
 {
-    // The band's green and the misses' red-orange as drawn (the meter is unlit), with room for the edges' blending.
-    private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 200 && p.R < 100 && p.B < 120;
-    private static bool Orange((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G is > 50 and < 150 && p.B < 110;
-    private static bool White((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G > 225 && p.B > 225;
+    // The goal takes the arrow within ±10 degrees: those marks are the band.
+    private const float Band = 10f;
 
     [Theory]
     [InlineData(50, 2.6772, -79.7751, 50, 0, -82.7485, 2.0425)]
@@ -23,73 +25,83 @@ public class MeterColourWindowTests
     public void The_colour_difference_matches_the_published_test_data(double l1, double a1, double b1, double l2, double a2, double b2, double expected) =>
         Assert.Equal(expected, ColourVision.DeltaE2000((l1, a1, b1), (l2, a2, b2)), 4);
 
-    [PlayerFact]
+    [WindowFact]
     public void The_on_target_band_and_the_misses_differ_by_a_delta_E_of_20_for_each_dichromacy()
     {
         using var dir = ProbeRunner.NewFolder("meter-colour");
         var data = Path.Combine(dir, "data");
+        var shots = Path.Combine(dir, "shots");
         Directory.CreateDirectory(data);
-        // At half speed the bot's wait and the arrow's sweep leave the meter up long enough to be caught away from the band.
-        File.WriteAllText(Path.Combine(data, "options.json"), "{\"game_speed\":50,\"render_scale\":100}");
-        var args = new List<string> { "--data-dir", data, "--seed", "3", "--autoplay", "--exit-after", (To + 1).ToString(CultureInfo.InvariantCulture) };
-        for (var f = From; f <= To; f += Step) args.AddRange(["--screenshot-at", $"{f}:{Path.Combine(dir, $"{f}.png")}"]);
-        var run = ProbeRunner.RunApp(args, timeoutSeconds: 300);
+        // At full render scale: the automatic one may change the world's size, and a frame, on a loaded machine.
+        File.WriteAllText(Path.Combine(data, "options.json"), "{\"render_scale\":100}");
+        var run = ProbeRunner.Run(["--scene", "game", "--seed", "3", "--autoplay", "--fps", "60", "--data-dir", data,
+            "--report-meter", shots, "8", "--exit-after", "4000"], timeoutSeconds: 300);
         Assert.True(run.ExitCode == 0, run.ToString());
 
+        var frames = Placed(run.StandardOutput);
         var measured = 0;
-        var report = new List<string>();
-        for (var f = From; f <= To; f += Step)
+        var report = new List<(string Line, double DeltaE)>();
+        foreach (var (frame, (arrow, marks)) in frames.OrderBy(f => f.Key))
         {
-            var shot = PngImage.Load(Path.Combine(dir, $"{f}.png"));
-            if (Measure(shot) is not { } zones) continue;
+            // The arrow (white, like the band's frames) over the band would lend it its white: such frames are left out.
+            if (MathF.Abs(arrow) < 2 * Band) continue;
+            var shot = PngImage.Load(Path.Combine(shots, $"{frame}.png"));
+            var band = new List<(byte, byte, byte)>();
+            var miss = new List<(byte, byte, byte)>();
+            foreach (var (angle, corners) in marks)
+            {
+                if (MathF.Abs(angle) <= Band) Inside(shot, corners, band);
+                // The marks the arrow lies over show its white, not theirs.
+                else if (MathF.Abs(angle - arrow) > Band) Inside(shot, corners, miss);
+            }
+            Assert.True(band.Count >= 100 && miss.Count >= 400, $"frame {frame}: {band.Count} band pixels, {miss.Count} miss pixels");
             measured++;
             foreach (var (name, matrix) in ColourVision.Deficiencies)
             {
-                var band = ColourVision.Lab(Mean(zones.Band, matrix));
-                var miss = ColourVision.Lab(Mean(zones.Miss, matrix));
-                var dE = ColourVision.DeltaE2000(band, miss);
-                report.Add($"frame {f} {name}: ΔE00 {dE:0.0}");
-                Assert.True(dE >= 20, string.Join("\n", report));
+                var dE = ColourVision.DeltaE2000(ColourVision.Lab(Mean(band, matrix)), ColourVision.Lab(Mean(miss, matrix)));
+                report.Add((FormattableString.Invariant($"frame {frame} (arrow {arrow:0}°) {name}: ΔE00 {dE:0.0}"), dE));
             }
         }
-        Assert.True(measured >= 1, $"no screenshot shows the meter with its arrow clear of the band:\n{run}");
+        var lines = string.Join("\n", report.Select(r => r.Line));
+        output.WriteLine(lines);
+        Assert.True(measured >= 3, $"{measured} frames of the meter with its arrow clear of the band ({frames.Count} placed):\n{run}");
+        Assert.True(report.All(r => r.DeltaE >= 20), lines);
     }
 
-    private const int From = 1200, To = 1800, Step = 4;
-
-    // The band's pixels (its marks and their frames) and the misses' marks, or null when the meter is not up or its arrow
-    // lies over the band.
-    private static (List<(byte, byte, byte)> Band, List<(byte, byte, byte)> Miss)? Measure(PngImage shot)
+    // The probe's placing of the meter on each frame it saved: the arrow's angle and each mark's angle and corners.
+    private static Dictionary<int, (float Arrow, List<(float Angle, Vector2[] Corners)> Marks)> Placed(string stdout)
     {
-        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = -1, y1 = -1, greens = 0;
-        // Where the meter stands over the shooter's head, below the keeper (whose kit is green too).
-        for (var y = shot.Height * 45 / 100; y < shot.Height * 75 / 100; y++)
-            for (var x = shot.Width / 5; x < shot.Width * 4 / 5; x++)
-            {
-                if (!Green(shot.GetPixel(x, y))) continue;
-                greens++;
-                (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
-            }
-        if (greens < 40) return null;
-        // The frames reach a few pixels beyond the green marks.
-        (x0, y0, x1, y1) = (x0 - 4, y0 - 4, x1 + 4, y1 + 4);
-        // The arrow (white, like the frames) over the band shows in the strip under it, between the marks and the hub.
-        for (var y = y1 + 1; y < Math.Min(shot.Height, y1 + (y1 - y0)); y++)
-            for (var x = x0; x <= x1; x++)
-                if (White(shot.GetPixel(x, y))) return null;
-        var band = new List<(byte, byte, byte)>();
-        var miss = new List<(byte, byte, byte)>();
-        var across = x1 - x0;
-        for (var y = Math.Max(0, y0 - across); y < Math.Min(shot.Height, y1 + across); y++)
-            for (var x = Math.Max(0, x0 - 2 * across); x < Math.Min(shot.Width, x1 + 2 * across); x++)
-            {
-                var p = shot.GetPixel(x, y);
-                var inBand = x >= x0 && x <= x1 && y >= y0 && y <= y1;
-                if (inBand && (Green(p) || White(p))) band.Add((p.R, p.G, p.B));
-                else if (!inBand && Orange(p)) miss.Add((p.R, p.G, p.B));
-            }
-        return miss.Count < 40 ? null : (band, miss);
+        var frames = new Dictionary<int, (float, List<(float, Vector2[])>)>();
+        foreach (var line in stdout.Split('\n'))
+        {
+            var w = line.Trim().Split(' ');
+            if (w.Length < 3 || !w[0].StartsWith("frame=", StringComparison.Ordinal)) continue;
+            var frame = int.Parse(w[0][6..], CultureInfo.InvariantCulture);
+            float F(int i) => float.Parse(w[i], CultureInfo.InvariantCulture);
+            if (w[1] == "meter") frames[frame] = (F(2), []);
+            else if (w[1] == "mark")
+                frames[frame].Item2.Add((F(2), Enumerable.Range(0, 4).Select(c => new Vector2(F(3 + 2 * c), F(4 + 2 * c))).ToArray()));
+        }
+        return frames;
     }
+
+    // The pixels whose centres lie inside the convex quad.
+    private static void Inside(PngImage shot, Vector2[] q, List<(byte, byte, byte)> into)
+    {
+        var lo = Vector2.Max(Vector2.Zero, q.Aggregate(Vector2.Min));
+        var hi = Vector2.Min(new Vector2(shot.Width - 1, shot.Height - 1), q.Aggregate(Vector2.Max));
+        for (var y = (int)lo.Y; y <= (int)hi.Y; y++)
+            for (var x = (int)lo.X; x <= (int)hi.X; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var sides = Enumerable.Range(0, 4).Select(i => Cross(q[(i + 1) % 4] - q[i], p - q[i])).ToArray();
+                if (!sides.All(s => s >= 0) && !sides.All(s => s <= 0)) continue;
+                var c = shot.GetPixel(x, y);
+                into.Add((c.R, c.G, c.B));
+            }
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
     private static (double, double, double) Mean(List<(byte R, byte G, byte B)> pixels, double[,] matrix)
     {
