@@ -123,6 +123,16 @@ public sealed partial class WindowSession : IDisposable
 
     internal ParticleFeed Particles => scene.Particles;
 
+    /// <summary>The camera of the last frame drawn (tests place the world's UI on the frame with it).</summary>
+    internal CameraView Camera => scene.Camera;
+
+    /// <summary>Saves frame <paramref name="frame"/> to <paramref name="path"/> as well, when it is drawn (tests choose frames as they go).</summary>
+    internal void ScreenshotAt(int frame, string path)
+    {
+        if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
+        list.Add(path);
+    }
+
 
     /// <summary>Sizes of the UI's font made so far (all of them a few frames after the start).</summary>
     internal int FontSizesMade => fonts.FacesMade;

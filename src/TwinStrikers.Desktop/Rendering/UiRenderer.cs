@@ -125,10 +125,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 var c = o.Components[ci];
                 if (c is not Canvas { Enabled: true, mode: CanvasMode.World } canvas || !o.activeInHierarchy) continue;
-                if (!camera.ToPixel(o.transform.position, out var centre, out var depth) || depth < camera.Near) continue;
-                var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
-                var size = canvas.Size;
-                var map = Matrix3x2.CreateTranslation(-size * 0.5f) * new Matrix3x2(s, 0, 0, -s, centre.X, centre.Y);
+                if (!WorldCanvasToPixel(canvas, camera, out var map, out var depth)) continue;
                 world.Add((canvas, depth, map));
             }
         }
@@ -137,6 +134,20 @@ internal sealed class UiRenderer : IDisposable
         Begin();
         foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map, screen: false);
         End();
+    }
+
+    /// <summary>
+    /// Where a world canvas is drawn through <paramref name="camera"/>: its canvas units to pixels, and its depth; false
+    /// when it is behind the camera or too near to draw.
+    /// </summary>
+    public static bool WorldCanvasToPixel(Canvas canvas, CameraView camera, out Matrix3x2 map, out float depth)
+    {
+        map = default;
+        var o = canvas.gameObject;
+        if (!camera.ToPixel(o.transform.position, out var centre, out depth) || depth < camera.Near) return false;
+        var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
+        map = Matrix3x2.CreateTranslation(-canvas.Size * 0.5f) * new Matrix3x2(s, 0, 0, -s, centre.X, centre.Y);
+        return true;
     }
 
     public void DrawLabels(IReadOnlyList<GuiLabel> labels)
