@@ -45,6 +45,7 @@ public class FocusNavigatorTests
                 Place(cover.AddComponent<UiRect>(), new Vector2(900f, 1200f), new Vector2(320f, 220f));
                 cover.AddComponent<UiImage>();
                 Add(e, "below", new Vector2(900f, -400f), new Vector2(300f, 200f));
+                Add(e, "beyond", new Vector2(2100f, 2000f), new Vector2(300f, 200f));
                 Add(e, "g", new Vector2(200f, 300f), new Vector2(190f, 190f));
             });
         }
@@ -111,7 +112,7 @@ public class FocusNavigatorTests
     {
         var f = new Fixture();
         f.Host.Step();
-        // b sits a little higher than a and c but in their row; the covered one and the one below the screen are left out.
+        // b sits a little higher than a and c but in their row; the covered one and those below and right of the screen are left out.
         Assert.Equal(["a", "b", "c", "d", "e", "play", "grey", "g"], f.Focus.Order.Select(b => b.gameObject.name));
         Assert.False(f.Focus.Shown);
         Assert.Null(f.Focus.Outline);
@@ -356,5 +357,49 @@ public class FocusNavigatorTests
         Assert.Equal("ok", f.Host.Engine.Ui.AppLayer.Focus.Focused?.gameObject.name);
         card.keysForTheCard = false;
         Assert.Equal(["ok"], f.Keys(Key.Enter));
+    }
+
+    [Fact]
+    public void The_outline_is_the_buttons_own_rect_unless_it_names_another_and_the_focus_stays_where_a_press_leaves_it()
+    {
+        var f = new Fixture();
+        var caption = f.Host.Engine.CreateObject("caption", f.Canvas).AddComponent<UiRect>();
+        f.Buttons["play"].focusOutline = caption;
+        f.Keys(Key.Tab);
+        Assert.Same(caption, f.Focus.Outline);
+        f.Keys(Key.Up, Key.Up);
+        Assert.Equal("a", f.Focused);
+        Assert.Same(f.Buttons["a"].GetComponent<UiRect>(), f.Focus.Outline);
+        // A press that opens nothing leaves the focus on the first button in reading order, where it was.
+        Assert.Equal(["a"], f.Keys(Key.Enter));
+        Assert.Equal("a", f.Focused);
+    }
+
+    [Fact]
+    public void A_focused_button_that_goes_for_another_reason_gives_the_focus_to_the_main_button()
+    {
+        var f = new Fixture();
+        f.Keys(Key.Tab, Key.Up);
+        Assert.Equal("d", f.Focused);
+        f.Buttons["d"].gameObject.SetActive(false);
+        f.Still();
+        Assert.Equal("play", f.Focused);
+        Assert.Empty(f.Keys(Key.Right));
+        Assert.Equal("grey", f.Focused);
+    }
+
+    [Fact]
+    public void A_card_with_nothing_to_focus_opened_while_the_focus_shows_keeps_its_keys_and_shows_nothing()
+    {
+        var f = new Fixture();
+        var card = f.Host.Engine.Ui.AppLayer.CreateOverlay("empty", sortOrder: 0, modal: true);
+        card.keysKept = keys => f.Heard.Add("keys kept");
+        card.gameObject.SetActive(false);
+        f.Keys(Key.Tab);
+        card.gameObject.SetActive(true);
+        f.Still();
+        Assert.Null(f.Host.Engine.Ui.AppLayer.Focus.Focused);
+        Assert.Equal(["keys kept"], f.Keys(Key.Down));
+        Assert.Equal(["keys kept"], f.Keys(Key.Enter));
     }
 }
