@@ -27,7 +27,7 @@ public class FlashWindowTests
         var replay = Path.Combine(dir, "storm.replay");
         var args = new List<string> { "--data-dir", data, "--seed", "31", "--window", "180x320", "--record", replay, "--exit-after", (To + 1).ToString(CultureInfo.InvariantCulture) };
         for (var f = From; f <= To; f++) args.AddRange(["--screenshot-at", $"{f}:{Path.Combine(dir, $"{f}.png")}"]);
-        var run = ProbeRunner.RunApp(args, timeoutSeconds: 300);
+        var run = ProbeRunner.RunApp(args, timeoutSeconds: 600);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var ticks = ReplayReader.Read(File.ReadAllText(replay)).Events.Where(e => e.Kind == ReplayEventKind.Tick).ToList();

@@ -24,15 +24,21 @@ public static class ProbeRunner
     /// <summary>A fresh folder for one test's screenshots and data; dispose of it (<c>using var</c>) to remove it.</summary>
     public static WindowTestFolder NewFolder(string name) => new(name);
 
+    /// <summary>
+    /// How long a run may take before it is taken for hung and ended. Only a guard, never a judge of speed: on a machine
+    /// at a load of 150, a replay of a few hundred frames in the window took over two minutes.
+    /// </summary>
+    private const int HangSeconds = 300;
+
     /// <summary>Runs the probe with <paramref name="args"/>; <paramref name="environment"/> entries override (null removes).</summary>
-    public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = 90) =>
+    public static ProbeResult Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool allowVirtualDisplay = true, int timeoutSeconds = HangSeconds) =>
         // A test that asks for no virtual display is about having none: it sees its first answer.
         allowVirtualDisplay
             ? ProbeResult.WithOneRetry(() => Start(ProbePath, args, environment, true, timeoutSeconds))
             : Start(ProbePath, args, environment, false, timeoutSeconds);
 
     /// <summary>Runs the real app (<c>twinstrikers</c>) with <paramref name="args"/>, on a display of its own when there is none.</summary>
-    public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = 120) =>
+    public static ProbeResult RunApp(IEnumerable<string> args, int timeoutSeconds = HangSeconds) =>
         ProbeResult.WithOneRetry(() => Start(AppPath, args, null, true, timeoutSeconds));
 
     private static ProbeResult Start(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, bool allowVirtualDisplay, int timeoutSeconds)
