@@ -23,7 +23,7 @@ internal sealed class SaveWriter : IDisposable
     private long taken;
     private long done;
     private bool stopping;
-    private readonly PosixSignalRegistration? terminate;
+    private readonly PosixSignalRegistration[] signals = [];
 
     /// <param name="name">The thread's name.</param>
     /// <param name="write">Writes the bytes to the file; returns why it failed, or null. Called on the writer's thread only.</param>
@@ -32,14 +32,20 @@ internal sealed class SaveWriter : IDisposable
         this.write = write;
         thread = new Thread(Run) { IsBackground = true, Name = name, Priority = ThreadPriority.BelowNormal };
         thread.Start();
-        // A process that ends still writes what it was asked to save. A terminate signal ends it without ProcessExit,
-        // so the signal gets its own handler; the process then ends as the signal asks.
+        // A process that ends still writes what it was asked to save. A terminate signal, or the hang-up of the
+        // terminal the game was started from, ends it without ProcessExit, so each signal gets a handler of its own;
+        // the process then ends as the signal asks.
         AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
-        try { terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush(TimeSpan.FromSeconds(2))); }
+        try
+        {
+            signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal), PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal)];
+        }
         catch (PlatformNotSupportedException) { }
     }
 
     private void OnProcessExit(object? sender, EventArgs e) => Flush(TimeSpan.FromSeconds(2));
+
+    private void OnSignal(PosixSignalContext context) => Flush(TimeSpan.FromSeconds(2));
 
     /// <summary>Whether the writer's thread is still running (for tests: it ends when the writer stops).</summary>
     internal bool Running => thread.IsAlive;
@@ -100,7 +106,7 @@ internal sealed class SaveWriter : IDisposable
         }
         if (flushed) thread.Join(timeout);
         AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
-        terminate?.Dispose();
+        foreach (var signal in signals) signal.Dispose();
         Stopped = true;
         return flushed;
     }

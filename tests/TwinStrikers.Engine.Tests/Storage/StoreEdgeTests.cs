@@ -108,8 +108,10 @@ public class StoreEdgeTests
         for (var k = 0; k < 400; k++) Assert.Equal(1_000_000 + k, reread.GetInt($"a_rather_long_key_name_{k:D4}"));
     }
 
-    [Fact]
-    public void A_terminate_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk()
+    [Theory]
+    [InlineData(Signum.SIGTERM)]
+    [InlineData(Signum.SIGHUP)] // the terminal the game was started from closed
+    public void A_terminate_or_hang_up_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk(Signum signal)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
@@ -135,13 +137,13 @@ public class StoreEdgeTests
             var handedOver = 0;
             for (var i = 0; i < lines; i++) handedOver = int.Parse(child.StandardOutput.ReadLine()!);
 
-            Assert.Equal(0, Syscall.kill(child.Id, Signum.SIGTERM));
+            Assert.Equal(0, Syscall.kill(child.Id, signal));
             _ = child.StandardOutput.ReadToEnd();
             child.WaitForExit();
 
             using var doc = JsonDocument.Parse(File.ReadAllText(dir.File(FilePreferences.FileName)));
             var onDisk = doc.RootElement.GetProperty("counter").GetInt32();
-            Assert.True(onDisk >= handedOver, $"round {round}: {onDisk} on disk, {handedOver} handed over before the signal");
+            Assert.True(onDisk >= handedOver, $"{signal}, round {round}: {onDisk} on disk, {handedOver} handed over before the signal");
             Assert.Equal(onDisk, doc.RootElement.GetProperty(SaveLoop.KeyName(SaveLoop.Keys - 1)).GetInt32());
         }
     }
