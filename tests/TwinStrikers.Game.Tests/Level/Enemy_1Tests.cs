@@ -409,4 +409,22 @@ public class Enemy_1Tests
         Assert.Contains(-1, xs);
         Assert.Contains(1, xs);
     }
+
+    [Fact]
+    public void EachOfTheThreeCelebrationsComesUp()
+    {
+        var seen = new Dictionary<string, int>();
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var scene = DefenderScene.With(2.4f, 30f, seed: seed);
+            scene.KickOff();
+            scene.Host.Step();
+            scene.Match.levelfailed = 1;
+            scene.Host.Advance(0.6f);
+            var cheer = Assert.Single(scene.Triggers(scene.Defender), t => t.StartsWith("Idle", StringComparison.Ordinal));
+            seen[cheer] = seen.GetValueOrDefault(cheer) + 1;
+        }
+        Assert.Equal(new[] { "IdleCheer", "IdleFistPump", "IdleVictory" }, seen.Keys.Order());
+        Assert.All(seen.Values, n => Assert.InRange(n, 3, 20));
+    }
 }

@@ -237,7 +237,7 @@ public class LevelCreatorScriptTests
         List<Template?> WithGap() => [GeneratorScene.Stub(0, 10, 1, -1, -1), GeneratorScene.Stub(1, 10, 1, 1, 1), null];
         var scene = GeneratorScene.LayOut(1, 3, WithGap);
         scene.Record.saved_enemy_pack_no.Clear();
-        scene.Record.saved_enemy_pack_no.AddRange([0, 99, -1, 2, 3, 1]);
+        scene.Record.saved_enemy_pack_no.AddRange([0, 99, -1, 2, 3, 18, 1]);
         scene.Record.spawn_z_positions.Clear();
         scene.Record.spawn_z_positions.AddRange([45f, 55f]);
 
@@ -245,8 +245,8 @@ public class LevelCreatorScriptTests
 
         Assert.Equal(new[] { (0, 45f), (1, 0f) }, scene.Placed);
         var skipped = scene.Engine.Log.Lines.Where(l => l.StartsWith("Level_Recreation: stored pack", StringComparison.Ordinal)).ToList();
-        // 2 is the empty slot, 3 is past the 18 slots' end (the list keeps a slot for each missing one).
-        Assert.Equal(new[] { "99", "-1", "2" }, skipped.Select(l => l.Split(' ')[3]).Take(3));
+        // 2 and 3 are empty slots (the list keeps a slot for each missing template), 18 is one past the last.
+        Assert.Equal(new[] { "99", "-1", "2", "3", "18" }, skipped.Select(l => l.Split(' ')[3]));
         Assert.Equal("0, 1, ", scene.Label.text);
         Assert.Equal(0, scene.Engine.ScriptErrors);
     }

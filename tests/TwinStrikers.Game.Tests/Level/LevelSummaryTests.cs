@@ -78,5 +78,33 @@ public class LevelSummaryTests
         Assert.True(Packs(three) > Packs(one) * 2, $"{Packs(three)} packs in three runs, {Packs(one)} in one");
     }
 
+    [Fact]
+    public void TheTableOfLevels98To101FromSeed1IsTheDesignersOne()
+    {
+        // A pin of the generator and the window measure together: any change in either moves a number here.
+        Assert.Equal(
+            "level  length  difficulty  main_z  window  packs\n" +
+            "   98     120           3       4      11  9@14, 5@34, 8@44, 10@64, 7@84, 5@104, 3@114\n" +
+            "   99     130           3      -4      17  8@6, 14@26, 7@56, 16@76, 10@106\n" +
+            "  100     150           3     -20      14  2@-10, 4@0, 12@10, 16@40, 14@70, 12@100\n" +
+            "  101     110           3      12      11  2@22, 13@32, 17@62, 8@92, 4@112\n",
+            LevelReport.Table(98, 101, 1));
+    }
+
+    [Fact]
+    public void TheSummarysColumnsLineUp()
+    {
+        var text = LevelReport.Summary(1, 24, 3, 1);
+        foreach (var block in text.Split("\n\n").Skip(1))
+        {
+            var lines = block.TrimEnd('\n').Split('\n');
+            // Numbers end where their heading ends; the last column starts where its heading starts.
+            var last = lines[0].LastIndexOf(' ') + 1;
+            Assert.All(lines, l => Assert.Equal(last, l.LastIndexOf("  ", StringComparison.Ordinal) + 2));
+            var firstEnd = lines[0].IndexOf(' ', lines[0].TrimStart().Length > 0 ? lines[0].Length - lines[0].TrimStart().Length : 0);
+            Assert.All(lines, l => Assert.NotEqual(' ', l[firstEnd - 1]));
+        }
+    }
+
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 }
