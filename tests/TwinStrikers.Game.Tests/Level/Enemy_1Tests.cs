@@ -89,6 +89,7 @@ public class Enemy_1Tests
             scene.KickOff();
             scene.Until(() => scene.Defender.sliding > 1);
             seen[scene.Defender.sliding] = seen.GetValueOrDefault(scene.Defender.sliding) + 1;
+            Assert.Equal(new[] { scene.Defender.sliding == 3 ? "BigJump" : "JumpOver" }, scene.Triggers("GoalieRight"));
         }
         Assert.InRange(seen.GetValueOrDefault(2), 8, 32);
         Assert.InRange(seen.GetValueOrDefault(3), 8, 32);
@@ -349,5 +350,81 @@ public class Enemy_1Tests
         }
         Assert.Equal(xs, seenX.Order());
         Assert.Equal(zs, seenZ.Order());
+    }
+
+    [Fact]
+    public void DistancesCountFromTheMarkerWhereverItIs()
+    {
+        var scene = DefenderScene.With(-2.4f, 42f);
+        scene.Marker.transform.position = new Vector3(0f, 0.25f, 30f);
+        var d = scene.Defender;
+        scene.KickOff();
+
+        scene.Until(() => d.sliding == 1);
+        Assert.InRange(d.transform.position.Z, 34.9f, 35f);
+    }
+
+    [Fact]
+    public void TheSpeedFollowsChargeModeBothWaysAndAnyOtherModeKeepsIt()
+    {
+        var scene = DefenderScene.With(2.4f, 40f);
+        scene.KickOff();
+        foreach (var (mode, speed) in new[] { (1, 6f), (0, 3f), (1, 6f), (2, 6f), (0, 3f), (2, 3f) })
+        {
+            scene.Match.chargemode = mode;
+            scene.Host.Step();
+            Assert.Equal(speed, scene.Defender.enemyspeed);
+        }
+    }
+
+    [Fact]
+    public void AHairstyleWornAtKickOffReachesTheDefendersWithoutTheShop()
+    {
+        var scene = DefenderScene.With(2.4f, 20f);
+        Assert.False(scene.Defender.female_hair!.activeSelf);
+        scene.Match.hairstyle = 3;
+        scene.KickOff();
+        scene.Host.Step();
+
+        Assert.True(scene.Defender.female_hair.activeSelf);
+    }
+
+    [Fact]
+    public void AKnockedDefenderFliesUpAndAwayEitherSide()
+    {
+        var xs = new HashSet<int>();
+        for (var seed = 0; seed < 24; seed++)
+        {
+            var scene = DefenderScene.With(2.4f, 3f, m => m.chargemode = 1, seed);
+            scene.KickOff();
+            var d = scene.Defender;
+            scene.Until(() => d.struck == 1);
+            var start = d.transform.position;
+            scene.Host.Step();
+            // Thrown up, sideways either way: it does not just run on past the players.
+            var moved = d.transform.position - start;
+            Assert.True(moved.Y > 0f, $"seed {seed}: {moved}");
+            xs.Add(Math.Sign(moved.X));
+        }
+        Assert.Contains(-1, xs);
+        Assert.Contains(1, xs);
+    }
+
+    [Fact]
+    public void EachOfTheThreeCelebrationsComesUp()
+    {
+        var seen = new Dictionary<string, int>();
+        for (var seed = 0; seed < 30; seed++)
+        {
+            var scene = DefenderScene.With(2.4f, 30f, seed: seed);
+            scene.KickOff();
+            scene.Host.Step();
+            scene.Match.levelfailed = 1;
+            scene.Host.Advance(0.6f);
+            var cheer = Assert.Single(scene.Triggers(scene.Defender), t => t.StartsWith("Idle", StringComparison.Ordinal));
+            seen[cheer] = seen.GetValueOrDefault(cheer) + 1;
+        }
+        Assert.Equal(new[] { "IdleCheer", "IdleFistPump", "IdleVictory" }, seen.Keys.Order());
+        Assert.All(seen.Values, n => Assert.InRange(n, 3, 20));
     }
 }

@@ -231,6 +231,47 @@ public class LevelCreatorScriptTests
         }
     }
 
+    [Fact]
+    public void ARebuildSkipsStoredNumbersWithoutATemplateAndPlacesAPackWithoutAStoredZAtZero()
+    {
+        List<Template?> WithGap() => [GeneratorScene.Stub(0, 10, 1, -1, -1), GeneratorScene.Stub(1, 10, 1, 1, 1), null];
+        var scene = GeneratorScene.LayOut(1, 3, WithGap);
+        scene.Record.saved_enemy_pack_no.Clear();
+        scene.Record.saved_enemy_pack_no.AddRange([0, 99, -1, 2, 3, 18, 1]);
+        scene.Record.spawn_z_positions.Clear();
+        scene.Record.spawn_z_positions.AddRange([45f, 55f]);
+
+        scene.Retry(4);
+
+        Assert.Equal(new[] { (0, 45f), (1, 0f) }, scene.Placed);
+        var skipped = scene.Engine.Log.Lines.Where(l => l.StartsWith("Level_Recreation: stored pack", StringComparison.Ordinal)).ToList();
+        // 2 and 3 are empty slots (the list keeps a slot for each missing template), 18 is one past the last.
+        Assert.Equal(new[] { "99", "-1", "2", "3", "18" }, skipped.Select(l => l.Split(' ')[3]));
+        Assert.Equal("0, 1, ", scene.Label.text);
+        Assert.Equal(0, scene.Engine.ScriptErrors);
+    }
+
+    [Fact]
+    public void WithoutTheSaveRecordALevelIsStillLaidOutAndTheMissingRecordIsLogged()
+    {
+        var prefs = new TwinStrikers.Engine.Storage.InMemoryPreferences();
+        prefs.SetInt("gamelevel", 12);
+        var engine = new GameEngine(new EngineOptions { Seed = 2, Prefs = prefs, RethrowScriptErrors = true });
+        LevelCreatorScript? creator = null;
+        engine.Build(() =>
+        {
+            creator = Game.Scenes.LevelSetup.Create(engine, null, engine.CreateObject("main_elements"));
+            Game.Scenes.LevelSetup.Assign(creator, GeneratorScene.StubTemplates());
+        });
+        new TwinStrikers.Engine.Hosting.HeadlessHost(engine).Step();
+
+        Assert.Contains(engine.Log.Lines, l => l.StartsWith("LevelSaveScript not found", StringComparison.Ordinal));
+        Assert.NotEmpty(creator!.spawn_check_list);
+        Assert.Contains("Level_Creation_Completed", engine.Log.Lines);
+        creator.RecreateSavedLevel();
+        Assert.DoesNotContain("Level_Recreation_Completed", engine.Log.Lines);
+    }
+
     private static GeneratorScene LayOutWithLength(int length)
     {
         // A level whose band can draw this length (as its longest, or 60 at level 1), then the first seed that does.

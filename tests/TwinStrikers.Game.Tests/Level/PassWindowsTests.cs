@@ -100,4 +100,46 @@ public class PassWindowsTests
                 }
             }
     }
+
+    [Fact]
+    public void ADefenderClosingInTheOtherLaneLeavesTheBallRestingButNotPassingNow()
+    {
+        // Resting on the left is safe for good; for some distances a pass now would meet it in the right lane.
+        var meets = Enumerable.Range(4, 60).Select(i => new PassWindows([new Vector2(2.4f, i / 4f)], 8f)).Where(m => !m.SafeToTap(-1, 0)).ToList();
+
+        Assert.NotEmpty(meets);
+        Assert.All(meets, m => Assert.True(m.Feasible(-1)));
+    }
+
+    [Fact]
+    public void ATapIsJudgedOnlyInsideTheModelAndAfterTheBallRestedUnharmedUntilThen()
+    {
+        var model = new PassWindows([new Vector2(-2.4f, 20f)], 8f);
+        var (first, last) = model.NextWindow(-1)!.Value;
+        var arrival = (int)(20f / 8f * 60f);
+
+        Assert.True(model.SafeToTap(-1, first));
+        Assert.True(model.SafeToTap(-1, last));
+        Assert.True(model.SafeToTap(-1, 10, 10));
+        // Resting on into the defender's arrival: a tap after it comes too late, though the air is clear by then.
+        Assert.False(model.SafeToTap(-1, arrival + 30));
+        Assert.True(model.SafeToTap(1, arrival + 30));
+        // Outside the model, or a tap before the ball came to rest.
+        Assert.False(model.SafeToTap(-1, 10, 11));
+        Assert.False(model.SafeToTap(-1, 10, -1));
+        Assert.False(model.SafeToTap(1, model.Horizon + 1));
+        Assert.True(new PassWindows(None, 8f).SafeToTap(-1, new PassWindows(None, 8f).Horizon));
+    }
+
+    [Fact]
+    public void TheNextWindowLiesFromTheFrameTheBallRestsFromAndNoneOutsideTheModel()
+    {
+        var model = new PassWindows([new Vector2(-2.4f, 20f)], 8f);
+        var (first, last) = model.NextWindow(-1)!.Value;
+
+        Assert.Equal((10, last), model.NextWindow(-1, 10));
+        Assert.Equal(0, first);
+        Assert.Null(model.NextWindow(-1, -1));
+        Assert.Null(model.NextWindow(-1, model.Horizon + 1));
+    }
 }
