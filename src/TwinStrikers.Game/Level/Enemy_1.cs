@@ -15,7 +15,7 @@ namespace TwinStrikers.Game.Level;
 /// before the players, and fails the level if its trigger meets the ball in normal play. In charge mode it is knocked
 /// away instead. All distances are along z from the progress marker "ExpectedPosition".
 /// </summary>
-public class Enemy_1 : Script
+internal class Enemy_1 : Script
 {
     public SceneObject? ball;
     public SceneObject? player_left;

@@ -6,7 +6,7 @@ using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>Ball effect shown while a shot on target flies.</summary>
     public SceneObject? ballparticle;

@@ -13,7 +13,7 @@ namespace TwinStrikers.Game.Progress;
 /// The hairstyle shop on "GoalieController": nine style buttons on a 3 × 3 grid, the selection frame, and the
 /// 500-coin random unlock with its sweeping highlight frame. The selections themselves are the controller's.
 /// </summary>
-public class HairstyleSelectMenuScript : Script
+internal class HairstyleSelectMenuScript : Script
 {
     /// <summary>Coins one unlock costs.</summary>
     public const int UnlockPrice = 500;
