@@ -7,6 +7,7 @@ var modes = new Dictionary<string, (string Help, Func<string[], int> Run)>(Strin
     ["window"] = ("the real window against a bare raylib window in the same run: frame time by phase, the load frame, bytes per frame", WindowBench.Run),
     ["replay"] = ("what a replay costs: recording a session the bot plays, reading the file, playing it headless", ReplayBench.Run),
     ["memory"] = ("memory over many levels the bot wins headless: the managed heap and the resident memory every tenth level", MemoryBench.Run),
+    ["memory-window"] = ("memory over many levels the bot wins in the window: resident memory and its peak every tenth level, against a bare window", WindowMemoryBench.Run),
     ["start"] = ("process start to the first frame shown, the game against a bare window, over many runs", StartBench.Run),
 };
 

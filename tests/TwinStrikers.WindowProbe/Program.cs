@@ -21,7 +21,8 @@ if (args is ["--cast-warmup"])
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N (frames of 1/N s of game time)]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
-//              [--report-start] [--replay FILE (shown as fast as it is drawn)]
+//              [--report-start] [--replay FILE (shown as fast as it is drawn)] [--autoplay]
+//              [--report-meter DIR N (N shots of the shot meter, and where it is on them)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -37,6 +38,8 @@ var taps = new List<(int Frame, string Key)>();
 var resizes = new List<(int Frame, int W, int H)>();
 PlayReport? report = null;
 var reportStart = false;
+var autoplay = false;
+MeterReport? meter = null;
 TwinStrikers.Engine.Hosting.Replays.Replay? replay = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -62,6 +65,8 @@ for (var i = 0; i < args.Length; i++)
         case "--msaa": msaa = true; break;
         case "--report-play": report = new PlayReport(); break;
         case "--report-start": reportStart = true; break;
+        case "--autoplay": autoplay = true; break;
+        case "--report-meter": meter = new MeterReport(Next(), int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -89,6 +94,7 @@ var options = new PlayOptions
     Msaa = msaa,
     DataDir = dataDir,
     Replay = replay,
+    Autoplay = autoplay,
 };
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
@@ -127,6 +133,8 @@ while (true)
         if (frame == next) Raylib_cs.Raylib.SetWindowSize(w, h);
     if (!session.Step()) break;
     report?.After(session.Engine, session.FramesDrawn);
+    meter?.After(session);
+    if (meter?.Done == true) break;
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
 if (reportStart) Console.WriteLine($"font sizes made: {session.FontSizesMade}");

@@ -8,8 +8,10 @@ namespace TwinStrikers.Desktop.Rendering;
 /// One font size with a fast codepoint-to-glyph lookup and measuring in its own pixels. A TrueType face rasterises
 /// each glyph the first time it is measured or drawn and packs it into atlas pages (glyph by glyph, so the first
 /// screen pays only for the letters it shows, and a glyph met later is rasterised exactly as it would have been up
-/// front); it can also draw each glyph's outline from a second atlas, painted glyph by glyph on first use. A face
-/// made from a whole raylib font (the built-in one) draws from that font's atlas and has no outline atlas.
+/// front); it can also draw each glyph's outline from a second atlas, painted glyph by glyph on first use. Nothing of
+/// a page is kept on the CPU: a glyph keeps its own padded coverage only until its outline is painted, and a page that
+/// grows reads its old texels back once. A face made from a whole raylib font (the built-in one) draws from that
+/// font's atlas and has no outline atlas.
 /// </summary>
 internal sealed unsafe class FontFace : IDisposable
 {
@@ -182,16 +184,25 @@ internal sealed unsafe class FontFace : IDisposable
             Reach(page, y + h + 2 * GlyphPadding);
             var rec = new Rectangle(x + GlyphPadding, y + GlyphPadding, w, h);
             var p = pages[page];
+            var (pw, ph) = (w + 2 * GlyphPadding, h + 2 * GlyphPadding);
+            var coverage = (byte*)NativeMemory.AllocZeroed((nuint)(pw * ph));
             if (w > 0 && h > 0)
             {
                 var src = (byte*)image.Data;
                 for (var row = 0; row < h; row++)
-                    new ReadOnlySpan<byte>(src + row * w, w).CopyTo(new Span<byte>(p.Coverage + (y + GlyphPadding + row) * shelves.Width + x + GlyphPadding, w));
+                    new ReadOnlySpan<byte>(src + row * w, w).CopyTo(new Span<byte>(coverage + (GlyphPadding + row) * pw + GlyphPadding, w));
             }
             // The whole padded block goes up, its empty border included: a quad samples nothing outside it.
-            Upload(p.Glyphs, p.Coverage, x, y, w + 2 * GlyphPadding, h + 2 * GlyphPadding);
+            Upload(p.Glyphs, coverage, pw, x, y, pw, ph);
+            // Kept only for painting the outline from; a face without outlines needs none.
+            if (OutlineRadius <= 0)
+            {
+                NativeMemory.Free(coverage);
+                coverage = null;
+            }
             slots[slot] = new Slot
             {
+                Coverage = coverage,
                 Loaded = true,
                 Page = page,
                 Rec = rec,
@@ -206,17 +217,12 @@ internal sealed unsafe class FontFace : IDisposable
 
     private void NewPage()
     {
-        // Storage only: each glyph's block is uploaded as it is placed, and a quad samples nothing else. The CPU copy
-        // is the whole square, zeroed by the system as it is first written.
-        pages.Add(new Page
-        {
-            Glyphs = Storage(shelves.Width, firstHeight),
-            Coverage = (byte*)NativeMemory.AllocZeroed((nuint)(shelves.Width * shelves.Height)),
-        });
+        // Storage only: each glyph's block is uploaded as it is placed, and a quad samples nothing else.
+        pages.Add(new Page { Glyphs = Storage(shelves.Width, firstHeight) });
     }
 
-    // Makes the page's textures at least `bottom` texels tall, doubling them: the new ones get the old contents from
-    // the CPU copies, after the quads queued with the old ones are drawn.
+    // Makes the page's textures at least `bottom` texels tall, doubling them: the new ones get the old contents read
+    // back from the old ones, after the quads queued with the old ones are drawn.
     private void Reach(int index, int bottom)
     {
         var page = pages[index];
@@ -226,15 +232,21 @@ internal sealed unsafe class FontFace : IDisposable
         while (height < bottom) height *= 2;
         height = Math.Min(height, shelves.Height);
         Rlgl.DrawRenderBatchActive();
-        page.Glyphs = Regrow(page.Glyphs, page.Coverage, old, height);
-        if (page.Outline.Id != 0) page.Outline = Regrow(page.Outline, page.OutlineCoverage, old, height);
+        page.Glyphs = Regrow(page.Glyphs, height);
+        if (page.Outline.Id != 0) page.Outline = Regrow(page.Outline, height);
         pages[index] = page;
     }
 
-    private Texture2D Regrow(Texture2D texture, byte* source, int rows, int height)
+    private Texture2D Regrow(Texture2D texture, int height)
     {
         var grown = Storage(shelves.Width, height);
-        Upload(grown, source, 0, 0, shelves.Width, rows);
+        // Gray and alpha as they went up, row 0 first.
+        var old = Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, PixelFormat.UncompressedGrayAlpha);
+        if (old != null)
+        {
+            Rlgl.UpdateTexture(grown.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedGrayAlpha, old);
+            Raylib.MemFree(old);
+        }
         Raylib.UnloadTexture(texture);
         return grown;
     }
@@ -253,8 +265,9 @@ internal sealed unsafe class FontFace : IDisposable
         return t;
     }
 
-    // Uploads a block of a page's CPU copy as white with the copy as alpha, as many rows at a time as the buffer holds.
-    private void Upload(Texture2D texture, byte* source, int x0, int y0, int w, int h)
+    // Uploads a w × h block of coverage (rows `stride` apart) to (x0, y0) as white with the coverage as alpha, as many
+    // rows at a time as the buffer holds.
+    private void Upload(Texture2D texture, byte* source, int stride, int x0, int y0, int w, int h)
     {
         if (w <= 0 || h <= 0) return;
         if (block.Length < w * 2) block = new byte[w * 2];
@@ -264,7 +277,7 @@ internal sealed unsafe class FontFace : IDisposable
             var n = Math.Min(rows, h - top);
             for (var y = 0; y < n; y++)
             {
-                var from = source + (y0 + top + y) * shelves.Width + x0;
+                var from = source + (top + y) * stride;
                 for (var x = 0; x < w; x++)
                 {
                     var p = y * w + x;
@@ -285,7 +298,6 @@ internal sealed unsafe class FontFace : IDisposable
         if (page.Outline.Id == 0)
         {
             page.Outline = Storage(shelves.Width, page.Glyphs.Height);
-            page.OutlineCoverage = (byte*)NativeMemory.AllocZeroed((nuint)(shelves.Width * shelves.Height));
             pages[s.Page] = page;
         }
         var pad = GlyphPadding;
@@ -294,10 +306,15 @@ internal sealed unsafe class FontFace : IDisposable
         var w = (int)s.Rec.Width + 2 * pad;
         var h = (int)s.Rec.Height + 2 * pad;
         if (blockAlpha.Length < w * h) blockAlpha = new byte[w * h];
-        GlyphOutline.Bake(new ReadOnlySpan<byte>(page.Coverage, shelves.Width * shelves.Height), shelves.Width, x0, y0, w, h, OutlineRadius, blockAlpha);
-        for (var y = 0; y < h; y++)
-            blockAlpha.AsSpan(y * w, w).CopyTo(new Span<byte>(page.OutlineCoverage + (y0 + y) * shelves.Width + x0, w));
-        Upload(page.Outline, page.OutlineCoverage, x0, y0, w, h);
+        if (s.Coverage != null)
+        {
+            GlyphOutline.Bake(new ReadOnlySpan<byte>(s.Coverage, w * h), w, 0, 0, w, h, OutlineRadius, blockAlpha);
+            // The glyph's own coverage is needed no more.
+            NativeMemory.Free(s.Coverage);
+            s.Coverage = null;
+        }
+        else blockAlpha.AsSpan(0, w * h).Clear();
+        fixed (byte* outline = blockAlpha) Upload(page.Outline, outline, w, x0, y0, w, h);
     }
 
     private static int[] Values(Font font)
@@ -319,8 +336,11 @@ internal sealed unsafe class FontFace : IDisposable
             {
                 if (p.Glyphs.Id != 0) Raylib.UnloadTexture(p.Glyphs);
                 if (p.Outline.Id != 0) Raylib.UnloadTexture(p.Outline);
-                NativeMemory.Free(p.Coverage);
-                NativeMemory.Free(p.OutlineCoverage);
+            }
+            foreach (ref var s in slots.AsSpan())
+            {
+                NativeMemory.Free(s.Coverage);
+                s.Coverage = null;
             }
         }
         pages.Clear();
@@ -336,13 +356,13 @@ internal sealed unsafe class FontFace : IDisposable
         public float OffsetX;
         public float OffsetY;
         public float Advance;
+        // The glyph's padded block of coverage, until its outline is painted from it.
+        public byte* Coverage;
     }
 
     private struct Page
     {
         public Texture2D Glyphs;
         public Texture2D Outline;
-        public byte* Coverage;
-        public byte* OutlineCoverage;
     }
 }

@@ -244,6 +244,19 @@ internal sealed unsafe class MeshCache : IDisposable
             for (var i = 0; i < d.Colors.Length; i++) mesh.Colors[i] = d.Colors[i];
         }
         Raylib.UploadMesh(ref mesh, dynamic);
+        // The GPU has the vertices now; the CPU copies would only sit in memory. raylib draws a mesh indexed only while
+        // it has an index array, so one index is kept as that mark (every index is on the GPU, and a chunk rewrites its
+        // own from its list).
+        if (mesh.VaoId != 0)
+        {
+            Raylib.MemFree(mesh.Vertices);
+            Raylib.MemFree(mesh.Normals);
+            Raylib.MemFree(mesh.TexCoords);
+            Raylib.MemFree(mesh.Colors);
+            mesh.Vertices = mesh.Normals = mesh.TexCoords = null;
+            mesh.Colors = null;
+            mesh.Indices = (ushort*)Raylib.MemRealloc(mesh.Indices, sizeof(ushort));
+        }
         return mesh;
     }
 

@@ -144,7 +144,7 @@ internal static class GameScene
         return meter;
     }
 
-    // The dial behind the arrow: a dark plate and an arc of marks, green where the shot goes in (±10 degrees).
+    // The dial behind the arrow: a dark plate and an arc of marks, green framed in white where the shot goes in (±10 degrees).
     private static void MeterGauge(GameEngine engine, SceneObject meter)
     {
         var plate = engine.CreateObject("meter_plate", meter);
@@ -159,7 +159,14 @@ internal static class GameScene
             // A pivot far below the mark puts it on an arc around the arrow's hub when turned.
             rect.pivot = new Vector2(0.5f, -3.6f);
             mark.transform.localEulerAngles = new Vector3(0f, 0f, angle);
-            mark.AddComponent<UiImage>().color = Math.Abs(angle) <= 10 ? PlayLooks.MeterOnTarget : PlayLooks.MeterOffTarget;
+            var markImage = mark.AddComponent<UiImage>();
+            if (Math.Abs(angle) <= 10)
+            {
+                // Framed in white as well as green: the band reads without its colour (red and green look alike to many).
+                markImage.sprite = new Sprite(GameLooks.OnTargetMark);
+                markImage.color = Color.White;
+            }
+            else markImage.color = PlayLooks.MeterOffTarget;
         }
         var hub = engine.CreateObject("meter_hub", meter);
         hub.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(26f, 26f));

@@ -72,6 +72,7 @@ internal static class ShopPanelBuilder
 
         var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, GameLooks.Button);
         var unlockButton = unlock.gameObject.AddComponent<UiButton>();
+        unlockButton.focusFirst = true;
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
         var unlockLabel = Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         var hint = unlock.gameObject.AddComponent<UnlockPriceHint>();

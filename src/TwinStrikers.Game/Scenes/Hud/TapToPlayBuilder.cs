@@ -19,11 +19,14 @@ internal static class TapToPlayBuilder
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
         var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, TapToPlayShade, null);
         tap.GetComponent<UiRect>()!.Stretch();
-        MainButton(tap.gameObject).AddListener(gc.StartGame);
+        var play = MainButton(tap.gameObject);
+        play.AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
 
         var caption = Text(engine, canvas, "taptoplay_text", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1500f, 240f), "TAP TO PLAY", 190f);
         gc.taptoplay_text = caption.gameObject;
+        // The keys' focus rings the caption, not the whole screen the control covers.
+        play.focusOutline = caption.GetComponent<UiRect>();
 
         // Four balls on one arch, each a little behind the next, the smallest trailing: a comet swinging to and fro.
         // The lead ball, ahead of the others, squashes the caption at each end of the swing.
