@@ -11,7 +11,7 @@ namespace TwinStrikers.Game.Autoplay;
 /// and then, so a tight window is sometimes missed. It only reads the scene; its timing error comes from its own
 /// random source, seeded from the engine's seed.
 /// </summary>
-public sealed class DefenderDodge
+internal sealed class DefenderDodge
 {
     /// <summary>The ball is planned this much fatter than it is (world units), to stay clear of the boxes.</summary>
     public const float Margin = 0.1f;

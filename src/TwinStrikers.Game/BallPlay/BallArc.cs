@@ -11,7 +11,7 @@ namespace TwinStrikers.Game.BallPlay;
 /// back into a speed. Plain arithmetic, no engine: the match flies it and the bot's planner predicts it with the
 /// very same floats.
 /// </summary>
-public sealed class BallArc
+internal sealed class BallArc
 {
     /// <summary>Frame factor of the last step.</summary>
     public float deltamulti;

@@ -6,7 +6,7 @@ using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     // Routines that run again and again are reused; made with the controller: a pass's rising and falling halves
     // are two runs, the approach's camera turn one.

@@ -5,7 +5,7 @@ using TwinStrikers.Engine.Rendering;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>1 once the free-kick jump ran or its window closed; 0 while it may still run.</summary>
     public int freekick;

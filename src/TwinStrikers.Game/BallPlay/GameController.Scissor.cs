@@ -5,7 +5,7 @@ using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>Tap meter beside the left player (carries a <see cref="TapMeter"/>).</summary>
     public SceneObject? tapmeter_left;

@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.BallPlay;
 
 /// <summary>On the left player: two operations a scene may call by name (from animation events); both do nothing.</summary>
-public class GoalieLeft : Script
+internal class GoalieLeft : Script
 {
     public SceneObject? stuntdouble;
 

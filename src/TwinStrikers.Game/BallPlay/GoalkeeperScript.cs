@@ -5,7 +5,7 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.BallPlay;
 
 /// <summary>Keeps the goalkeeper still until kick-off, then wakes its animator and, for hairstyles 1 and 3, shows its long hair.</summary>
-public class GoalkeeperScript : Script
+internal class GoalkeeperScript : Script
 {
     public SceneObject? gamecontroller;
     public SceneObject? female_hair;

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.BallPlay;
 
 /// <summary>Keeps a stunt-double figure glued to the left player, 0.21 to the right and 1.9 ahead.</summary>
-public class LeftStuntDouble : Script
+internal class LeftStuntDouble : Script
 {
     public SceneObject? player_left;
 

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Level;
 
 /// <summary>Values of <see cref="Enemy_1.levelfailed"/>: what the defender does once the level is failed.</summary>
-public static class DefenderFail
+internal static class DefenderFail
 {
     /// <summary>Nothing yet: the level runs, or the defender has not reacted to its failure.</summary>
     public const int None = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Level;
 
 /// <summary>Values of <see cref="Enemy_1.sliding"/>: the defender's slide and the jump its target answers it with.</summary>
-public static class DefenderSlide
+internal static class DefenderSlide
 {
     /// <summary>Running, no slide yet.</summary>
     public const int None = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Level;
 
 /// <summary>Values of <see cref="Enemy_1.struck"/>: a defender knocked away in charge mode.</summary>
-public static class DefenderStrike
+internal static class DefenderStrike
 {
     /// <summary>Not struck.</summary>
     public const int None = 0;

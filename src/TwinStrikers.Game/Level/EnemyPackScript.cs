@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Level;
 /// may appear at, its number in the generator's full template list and the side codes it opens and closes with.
 /// The generator reads these from the template before placing it.
 /// </summary>
-public class EnemyPackScript : Script
+internal class EnemyPackScript : Script
 {
     public int size;
     public int difficulty;

@@ -15,8 +15,13 @@ namespace TwinStrikers.Game.Level;
 /// before the players, and fails the level if its trigger meets the ball in normal play. In charge mode it is knocked
 /// away instead. All distances are along z from the progress marker "ExpectedPosition".
 /// </summary>
-public class Enemy_1 : Script
+internal class Enemy_1 : Script
 {
+    // The celebration drawn when the level fails: a cheer (0), the victory pose or the fist pump.
+    private const int CelebrationKinds = 3;
+    private const int CelebratesVictory = 1;
+    private const int CelebratesFistPump = 2;
+
     public SceneObject? ball;
     public SceneObject? player_left;
     public SceneObject? player_right;
@@ -130,10 +135,10 @@ public class Enemy_1 : Script
         else if (controller.levelfailed == Flag.On && levelfailed == DefenderFail.None)
         {
             levelfailed = DefenderFail.Celebrating;
-            var c = Engine.Random.Range(0, 3);
+            var c = Engine.Random.Range(0, CelebrationKinds);
             var delay = Engine.Random.Range(0.1f, 0.5f);
-            if (c == 2) StartRoutine(FistPumpDelay(delay));
-            else if (c == 1) StartRoutine(VictoryDelay(delay));
+            if (c == CelebratesFistPump) StartRoutine(FistPumpDelay(delay));
+            else if (c == CelebratesVictory) StartRoutine(VictoryDelay(delay));
             else StartRoutine(CheerDelay(delay));
         }
         if (controller.levelfailed == Flag.On && levelfailed == DefenderFail.SlidesOn) Move();

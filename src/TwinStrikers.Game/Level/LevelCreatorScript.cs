@@ -11,7 +11,7 @@ namespace TwinStrikers.Game.Level;
 /// (length by level band, packs by difficulty, no two consecutive packs meeting on the same side) and stores it in the
 /// level save record, or rebuilds the stored layout exactly, drawing nothing.
 /// </summary>
-public class LevelCreatorScript : Script
+internal class LevelCreatorScript : Script
 {
     public SceneObject? level_save_object;
     public SceneObject? gamecontroller;

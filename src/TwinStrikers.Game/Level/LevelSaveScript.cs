@@ -6,7 +6,7 @@ namespace TwinStrikers.Game.Level;
 /// The level save record: the layout and weather of the level being played, kept in memory across reloads of the
 /// game scene. One instance survives; the copy each reload brings removes itself on creation.
 /// </summary>
-public class LevelSaveScript : Script
+internal class LevelSaveScript : Script
 {
     public int gamelevel;
     public int weather_is_saved;

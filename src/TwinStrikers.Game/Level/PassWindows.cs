@@ -16,7 +16,7 @@ namespace TwinStrikers.Game.Level;
 /// sphere, grown by the safety margin, overlaps its box; flights are checked for the lowest and the highest arc,
 /// since the arc's height is drawn when the pass starts.
 /// </remarks>
-public sealed class PassWindows
+internal sealed class PassWindows
 {
 
     private const float BallRadius = 0.25f;

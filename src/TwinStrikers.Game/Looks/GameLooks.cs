@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Looks;
 
 /// <summary>The game's named pictures, handed to the renderer through the engine's look library.</summary>
-public static class GameLooks
+internal static class GameLooks
 {
     /// <summary>The coin picture, for the HUD, the rewards and the flying coins.</summary>
     public const string Coin = "coin";

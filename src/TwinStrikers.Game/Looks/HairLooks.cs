@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Looks;
 /// from these pieces. 1 long, 2 short crop, 3 long and fair with a fringe, 4 mohawk, 5 afro, 6 bun, 7 spikes,
 /// 8 quiff; 0 is no hair.
 /// </summary>
-public static class HairLooks
+internal static class HairLooks
 {
     /// <summary>Styles that can be worn, besides none.</summary>
     public const int Count = 8;

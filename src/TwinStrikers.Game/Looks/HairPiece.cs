@@ -8,4 +8,4 @@ namespace TwinStrikers.Game.Looks;
 /// above it), sized and turned by <paramref name="Euler"/> degrees. <paramref name="InFront"/> says whether a face
 /// seen from the front shows it over the face (a fringe, a cap) or behind it (long hair, a bun, an afro).
 /// </summary>
-public readonly record struct HairPiece(string Name, PrimitiveShape Shape, Vector3 At, Vector3 Size, HairDye Dye, bool InFront, Vector3 Euler = default);
+internal readonly record struct HairPiece(string Name, PrimitiveShape Shape, Vector3 At, Vector3 Size, HairDye Dye, bool InFront, Vector3 Euler = default);

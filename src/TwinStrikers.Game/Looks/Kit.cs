@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Looks;
 
 /// <summary>The colours a figure wears.</summary>
-public sealed record Kit(Color Shirt, Color Shorts, Color Socks, Color Skin, Color Hair)
+internal sealed record Kit(Color Shirt, Color Shorts, Color Socks, Color Skin, Color Hair)
 {
     /// <summary>Boots.</summary>
     public Color Shoes { get; init; } = Color.FromBytes(28, 28, 32);

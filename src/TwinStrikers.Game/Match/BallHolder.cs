@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.ballholder"/>: which player has the ball; also the sign of the ball's sideways travel.</summary>
-public static class BallHolder
+internal static class BallHolder
 {
     /// <summary>The left player (the start of every level).</summary>
     public const int Left = -1;

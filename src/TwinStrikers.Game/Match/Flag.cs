@@ -5,7 +5,7 @@ namespace TwinStrikers.Game.Match;
 /// <see cref="GameController.chargemode"/>, <see cref="GameController.game_started"/> and their like): integers,
 /// as the saved and watched values are.
 /// </summary>
-public static class Flag
+internal static class Flag
 {
     /// <summary>No: not yet, or not now.</summary>
     public const int Off = 0;

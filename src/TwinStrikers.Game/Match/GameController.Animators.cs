@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     private const float Deg2Rad = MathF.PI / 180f;
 

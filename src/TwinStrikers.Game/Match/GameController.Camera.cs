@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Routines;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>The goal approach: turns and shifts the camera towards the ball holder over 48 sixtieths of a second, then opens phase 2.</summary>
     public IEnumerator CameraTiltDelay() => cameraTilts.Next().Restart();

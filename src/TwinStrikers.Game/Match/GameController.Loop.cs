@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Input;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>Phase of the flags' bobbing, degrees in [0, 360).</summary>
     public float flagsinangle;

@@ -5,7 +5,7 @@ using TwinStrikers.Engine.Rendering;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>Ball effect shown in charge mode and while a shot on target flies.</summary>
     public SceneObject? ballparticle_red;

@@ -6,8 +6,11 @@ using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
+    // The goalkeeper's dive drawn at the shot: 0 the first, 1 the second.
+    private const int SecondDive = 1;
+
     /// <summary>Ball effect shown while a shot on target flies.</summary>
     public SceneObject? ballparticle;
     /// <summary>The goalkeeper figure; its animator receives the dive triggers and speed changes.</summary>
@@ -103,8 +106,9 @@ public partial class GameController
 
     private void Dive(Engine.Animation.Animator? keeper)
     {
+        // Either dive, evenly.
         var dive = Engine.Random.Range(0, 2);
-        keeper?.SetTrigger(dive == 1 ? "Dive2" : "Dive1");
+        keeper?.SetTrigger(dive == SecondDive ? "Dive2" : "Dive1");
     }
 
     private void ShooterKicks()

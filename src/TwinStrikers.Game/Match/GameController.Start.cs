@@ -10,7 +10,7 @@ using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>How many swinging balls the tap-to-play screen has.</summary>
     public const int TapToPlayBalls = 4;

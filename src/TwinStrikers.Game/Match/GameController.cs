@@ -14,7 +14,7 @@ namespace TwinStrikers.Game.Match;
 /// beside this one (the loop, passing, the start, the camera, the shot) and in BallPlay/ and Progress/, each declaring
 /// the fields of its concern; this one keeps what every concern shares (the scene's actors, the phase, the ball holder).
 /// </summary>
-public partial class GameController : Script
+internal partial class GameController : Script
 {
     /// <summary>How many kick sounds the ball carries before the whistle.</summary>
     public const int KickSounds = 5;

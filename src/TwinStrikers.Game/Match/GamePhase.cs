@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.gamestate"/>: the phase of the match.</summary>
-public static class GamePhase
+internal static class GamePhase
 {
     /// <summary>Running play: the pair, the ball, the marker and the camera travel forward; taps pass the ball.</summary>
     public const int RunningPlay = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.camera_bound"/>: the goal-line watch of the finishing ball.</summary>
-public static class GoalLineWatch
+internal static class GoalLineWatch
 {
     /// <summary>Idle.</summary>
     public const int Idle = 0;

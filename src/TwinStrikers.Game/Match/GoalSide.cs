@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.choosegoalside"/>: the region of the goal a shot on target goes to.</summary>
-public static class GoalSide
+internal static class GoalSide
 {
     /// <summary>Low, left.</summary>
     public const int LowLeft = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.hairchanged"/>: the hand-shake of a hairstyle change.</summary>
-public static class HairChange
+internal static class HairChange
 {
     /// <summary>No change pending.</summary>
     public const int None = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.choosefailside"/>: the kind of a missed shot.</summary>
-public static class MissKind
+internal static class MissKind
 {
     /// <summary>Wide of the post.</summary>
     public const int Wide = 0;

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.taptiming_state"/>: the phase of the shot meter.</summary>
-public static class ShotMeterPhase
+internal static class ShotMeterPhase
 {
     /// <summary>No shot meter yet.</summary>
     public const int None = 0;

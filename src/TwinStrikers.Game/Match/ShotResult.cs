@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Match;
 
 /// <summary>Values of <see cref="GameController.shotresult"/>: the result of the finishing shot.</summary>
-public static class ShotResult
+internal static class ShotResult
 {
     /// <summary>No shot yet.</summary>
     public const int None = 0;

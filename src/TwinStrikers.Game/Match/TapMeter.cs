@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Match;
 
 /// <summary>The swinging arrow of the shot meter: sweeps between −40 and +40 degrees at 90 degrees per second.</summary>
-public class TapMeter : Script
+internal class TapMeter : Script
 {
     /// <summary>A value of <see cref="meter_dir"/>: the angle grows.</summary>
     public const int Rising = 1;

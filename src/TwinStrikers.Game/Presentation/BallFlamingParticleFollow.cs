@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Keeps a ball effect on the ball.</summary>
-public class BallFlamingParticleFollow : Script
+internal class BallFlamingParticleFollow : Script
 {
     public SceneObject? ball;
 

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Keeps a ball effect just beside the ball, nudged towards the camera sideways and vertically and pushed along the view depth.</summary>
-public class BallParticleFollow : Script
+internal class BallParticleFollow : Script
 {
     public SceneObject? gamecamera;
     public SceneObject? ball;

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Fades a banner's caption in and out with the banner's fill, so the words arrive with the ribbon instead of before it.</summary>
-public class BannerCaption : Script
+internal class BannerCaption : Script
 {
     public UiText? caption;
 

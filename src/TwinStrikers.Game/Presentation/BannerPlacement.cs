@@ -10,7 +10,7 @@ namespace TwinStrikers.Game.Presentation;
 /// there is room between it and the top of the screen, else below it when that leaves the coins earned clear, else
 /// where the screen puts it. Followed every frame, as the camera settles after the shot.
 /// </summary>
-public class BannerPlacement : Script
+internal class BannerPlacement : Script
 {
     /// <summary>Where the banner's centre stays at most, canvas units above the centre: clear of the coin below it.</summary>
     public const float LowestCentre = 530f;

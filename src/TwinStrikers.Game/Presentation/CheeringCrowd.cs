@@ -7,7 +7,7 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>A spectator: idles at its own random pace so the crowd never moves in step, and stands to cheer once the goal is in.</summary>
-public class CheeringCrowd : Script
+internal class CheeringCrowd : Script
 {
     public float cheerdelay;
     public float cheerspeed;

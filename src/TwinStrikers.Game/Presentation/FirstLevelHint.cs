@@ -10,7 +10,7 @@ namespace TwinStrikers.Game.Presentation;
 /// <see cref="LearntFlag"/> (kept by the host with the window's options, not in the progress) is set by the first win.
 /// The hints only show: a press on them is the game's, and they sit clear of the ball and the meter.
 /// </summary>
-public class FirstLevelHint : Script
+internal class FirstLevelHint : Script
 {
     /// <summary>The player's flag set by the first win; the hints show while it is not set.</summary>
     public const string LearntFlag = "tap_hint_learnt";

@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Presentation;
 /// camera's 60 degrees; a narrower screen opens the vertical angle until the horizontal one is what a 4:5 portrait sees.
 /// Set every frame from the screen's current shape, so a resize in the middle of a match follows at once.
 /// </summary>
-public class FollowCameraFieldOfView : Script
+internal class FollowCameraFieldOfView : Script
 {
     /// <summary>The vertical field of view of every screen wide enough, in degrees.</summary>
     public const float BaseDegrees = 60f;

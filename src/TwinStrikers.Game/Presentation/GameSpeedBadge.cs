@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Presentation;
 /// full speed, so a player who chose the assist, or a watcher of a replay, can tell. Nothing shows at full speed. Drawn
 /// in the GUI pass, so it adds no object to the scene (an object's id seeds its particles).
 /// </summary>
-public class GameSpeedBadge : Script
+internal class GameSpeedBadge : Script
 {
     private static readonly Color TextColour = Color.White;
     private static readonly Color PlateColour = new(0.05f, 0.08f, 0.16f, 0.7f);

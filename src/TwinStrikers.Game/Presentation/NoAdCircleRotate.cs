@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Spins a decoration about z, a turn every 1.5 s: type 0 in world space, type 1 locally; any other type stands still.</summary>
-public class NoAdCircleRotate : Script
+internal class NoAdCircleRotate : Script
 {
     private float rotateangle = 360f;
     public int type;

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Scales its panel evenly, never above its authored size, so that its background fits inside the screen canvas
 /// with a margin on each side, whatever the window's shape; followed on every frame, so resizes are too.
 /// </summary>
-public class PanelFit : Script
+internal class PanelFit : Script
 {
     public UiRect? background;
     public float margin = 40f;

@@ -5,7 +5,7 @@ using TwinStrikers.Engine.Rendering;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>The sound of a particle effect (the rain's hiss): a looped clip that starts when the effect starts playing and stops when it stops.</summary>
-public class ParticleAmbience : Script
+internal class ParticleAmbience : Script
 {
     public ParticleSystem? effect;
     public AudioSource? sound;

@@ -6,7 +6,7 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Wiring of the game scene's presentation that needs the whole scene built: the ball effects ride with the ball, and the effects get their looks.</summary>
-public static class PresentationSetup
+internal static class PresentationSetup
 {
     /// <summary>Attaches the decorative followers to the controller's ball effects; call at the very end of the game scene's build.</summary>
     public static void Attach(GameEngine engine, GameController gc)

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Turns a UI ball as its anchored x changes, so that it rolls along instead of sliding.</summary>
-public class RollingBall : Script
+internal class RollingBall : Script
 {
     private float lastX;
 

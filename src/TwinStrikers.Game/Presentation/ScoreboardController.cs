@@ -7,7 +7,7 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>The stadium scoreboard, on "GoalieController": shows the level's one goal as "01" to "00" with fireworks for 3 s.</summary>
-public class ScoreboardController : Script
+internal class ScoreboardController : Script
 {
     public UiText? score_left;
     public UiText? score_right;

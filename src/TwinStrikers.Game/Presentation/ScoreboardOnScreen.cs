@@ -5,7 +5,7 @@ using TwinStrikers.Engine.Rendering;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Where the scoreboard is on the screen, seen through the match camera, in canvas units.</summary>
-public static class ScoreboardOnScreen
+internal static class ScoreboardOnScreen
 {
     /// <summary>Half the scoreboard with its casing (15 by 6.2) and a little room, in world units.</summary>
     public static readonly Vector2 HalfSize = new(7.6f, 3.2f);

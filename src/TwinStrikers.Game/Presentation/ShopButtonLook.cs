@@ -5,7 +5,7 @@ using TwinStrikers.Game.Match;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Draws SHOP greyed while the shop panel slides in or out, the time in which a press on it does nothing.</summary>
-public class ShopButtonLook : Script
+internal class ShopButtonLook : Script
 {
     public GameController? gamecontroller;
 

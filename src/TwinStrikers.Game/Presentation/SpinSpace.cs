@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Values of the spinning decorations' <c>type</c>: the space they turn in; any other value stands still.</summary>
-public static class SpinSpace
+internal static class SpinSpace
 {
     /// <summary>Turns in world space.</summary>
     public const int World = 0;

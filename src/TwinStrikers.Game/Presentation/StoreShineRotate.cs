@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Turns a shine slowly about its local z, a turn every 6 s, for type 0 or 1; any other type stands still.</summary>
-public class StoreShineRotate : Script
+internal class StoreShineRotate : Script
 {
     private float rotateangle = 360f;
     public int type;

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Shows a shop button's hairstyle portrait once its style is unlocked, and a question mark while it is not. The shop
 /// only swaps the button's sprite between the locked placeholder and the style's portrait; this follows that sprite.
 /// </summary>
-public class StylePortrait : Script
+internal class StylePortrait : Script
 {
     public string locked_sprite = GameLooks.UnknownHair;
     public SceneObject? portrait;

@@ -13,7 +13,7 @@ namespace TwinStrikers.Game.Presentation;
 /// the screen: the board's lower edge seen through the match camera, at any window shape. At night the plates get a
 /// light rim, so that their dark faces still stand out against the sky.
 /// </summary>
-public class TopBarPlacement : Script
+internal class TopBarPlacement : Script
 {
     /// <summary>How far before the end of the run the bar makes way, in world units.</summary>
     public const float LeaveBefore = 16f;

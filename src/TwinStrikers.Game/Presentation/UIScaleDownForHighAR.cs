@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Shrinks its UI element to 80 % and pulls it in to 90 % of its offset on screens more than twice as tall as wide, once.</summary>
-public class UIScaleDownForHighAR : Script
+internal class UIScaleDownForHighAR : Script
 {
     public float device_height;
     public float device_width;

@@ -5,7 +5,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Sizes its UI element to the whole screen canvas (3400 units high, as wide as the screen's proportions), once.</summary>
-public class UI_Aspect_Ratio_Scale : Script
+internal class UI_Aspect_Ratio_Scale : Script
 {
     public int screen_height;
     public int screen_width;

@@ -5,7 +5,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>Pulses its UI element between 0.85 and 1.15 of its size, one cycle per 360 / <see cref="scalespeed"/> seconds.</summary>
-public class UI_Scale_Effect : Script
+internal class UI_Scale_Effect : Script
 {
     private float sinangle;
     public float scalespeed = 180f;

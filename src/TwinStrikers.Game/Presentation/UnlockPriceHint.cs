@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Tells a player why UNLOCK does nothing: while the balance is short of the price (and a style is still locked) the
 /// button looks disabled and its label says how many coins are missing. Presses still reach the shop, which refuses them.
 /// </summary>
-public class UnlockPriceHint : Script
+internal class UnlockPriceHint : Script
 {
     public UiButton? button;
     public UiText? label;

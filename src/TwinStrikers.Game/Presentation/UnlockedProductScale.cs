@@ -5,7 +5,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Presentation;
 
 /// <summary>On squat screens (height at most 1.7 times the width) moves its UI element inwards and makes it a 320-unit square, once.</summary>
-public class UnlockedProductScale : Script
+internal class UnlockedProductScale : Script
 {
     public float aspect_ratio;
     public float device_height;

@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Makes the 150-coin offer look used once its video has paid in this scene: grey like an offer with no video, its
 /// coin and ring greyed too and still, and its "+150" turned to "WATCHED".
 /// </summary>
-public class UsedOfferLook : Script
+internal class UsedOfferLook : Script
 {
     /// <summary>The offer's caption once used.</summary>
     public const string UsedCaption = "WATCHED";

@@ -12,7 +12,7 @@ namespace TwinStrikers.Game.Presentation;
 /// objects, starts rain or snow already in full fall, and in a thunderstorm flashes lightning every 2 to 7 seconds
 /// for as long as the scene runs.
 /// </summary>
-public class WeatherController : Script
+internal class WeatherController : Script
 {
     /// <summary>Weather codes.</summary>
     public const int Clear = 1, Rain = 2, Thunderstorm = 3, Snow = 4;

@@ -7,7 +7,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Carries the stadium's rain and snow along with the camera over the pitch, upright whatever way the camera looks,
 /// so the falling air is always where the camera sees it while the drops themselves fall in the world.
 /// </summary>
-public class WeatherFollow : Script
+internal class WeatherFollow : Script
 {
     public SceneObject? target;
 

@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Presentation;
 /// Swings one ball of the tap-to-play screen to and fro along an arch, rolling as it goes, until the level start
 /// sets <see cref="games_starting"/>. The ball marked as text controller squashes the caption at each turning point.
 /// </summary>
-public class taptoplayball_animation : Script
+internal class taptoplayball_animation : Script
 {
     private const float Deg2Rad = MathF.PI / 180f;
 

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Progress;
 /// Tells the player, for a moment, that a rewarded video they asked for could not be shown and paid nothing: otherwise
 /// they sit through the card and get no word. Counted in real time, so a pause or a slowed game does not keep it up.
 /// </summary>
-public class AdvertNotice : Script
+internal class AdvertNotice : Script
 {
     /// <summary>The words shown.</summary>
     public const string Text = "The video could not be shown \u2014 no reward";

@@ -11,7 +11,7 @@ namespace TwinStrikers.Game.Progress;
 /// is the banner's and the scoreboard's. No shot is ever saved: every shot on target goes in, so "SAVED!" has no place
 /// here.
 /// </summary>
-public class EndScreenReason : Script
+internal class EndScreenReason : Script
 {
     public GameController? gamecontroller;
     public UiText? reason_text;

@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>1 once a defender touched the ball: forward travel stops, taps no longer pass, defenders celebrate; 0 while the level runs. A missed shot does not set it.</summary>
     public int levelfailed;

@@ -6,7 +6,7 @@ using TwinStrikers.Game.Progress;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>The hairstyle shop panel.</summary>
     public SceneObject? hairstyle_selection_menu;

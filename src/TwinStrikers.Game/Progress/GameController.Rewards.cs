@@ -12,7 +12,7 @@ using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Match;
 
-public partial class GameController
+internal partial class GameController
 {
     /// <summary>The object that carries the level save record ("LevelSaveScript"), found on the first frame; written at the level's end.</summary>
     public SceneObject? level_save_object;

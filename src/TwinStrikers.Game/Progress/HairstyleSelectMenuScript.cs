@@ -13,16 +13,20 @@ namespace TwinStrikers.Game.Progress;
 /// The hairstyle shop on "GoalieController": nine style buttons on a 3 × 3 grid, the selection frame, and the
 /// 500-coin random unlock with its sweeping highlight frame. The selections themselves are the controller's.
 /// </summary>
-public class HairstyleSelectMenuScript : Script
+internal class HairstyleSelectMenuScript : Script
 {
     /// <summary>Coins one unlock costs.</summary>
     public const int UnlockPrice = 500;
+
+    /// <summary>The value of <see cref="unlock_frame_state"/> while no sweep runs (and at a sweep's first cell).</summary>
+    public const int SweepIdle = 0;
 
     public SceneObject? gamecontroller;
     public int totalgold;
     public UiButton? hairstyle_unlock_button;
     public UiImage? unlock_frame;
-    public int unlock_frame_state;
+    /// <summary>The unlock sweep's step: the index of the cell the frame is on, <see cref="SweepIdle"/> between sweeps.</summary>
+    public int unlock_frame_state = SweepIdle;
     public float unlock_frame_timer;
     public float unlock_frame_timer_max = 0.2f;
     public float unlock_countdown;
@@ -119,7 +123,7 @@ public class HairstyleSelectMenuScript : Script
             CheckHairstyleButtonAvailability();
             frame_locations.Clear();
             if (unlock_frame != null) unlock_frame.Enabled = false;
-            unlock_frame_state = 0;
+            unlock_frame_state = SweepIdle;
             unlock_frame_timer = 0f;
         }
     }
@@ -157,7 +161,7 @@ public class HairstyleSelectMenuScript : Script
     public void UnlockRandomHairstyle()
     {
         var prefs = Engine.Prefs;
-        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != Flag.Off) return;
+        if (unlock_frame_state != SweepIdle || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != Flag.Off) return;
 
         for (var k = 1; k <= 8; k++)
             if (prefs.GetInt(UnlockKey(k)) == Flag.Off) hairstyle_unlock_list.Add(k);
@@ -200,7 +204,7 @@ public class HairstyleSelectMenuScript : Script
             (frame_locations[i], frame_locations[j]) = (frame_locations[j], frame_locations[i]);
         }
         if (unlock_frame != null) unlock_frame.Enabled = true;
-        unlock_frame_state = 0;
+        unlock_frame_state = SweepIdle;
         if (n > 0) PlaceUnlockFrame(frame_locations[0]);
         unlock_countdown = n * 0.2f + 0.2f;
     }

@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Progress;
 
 /// <summary>The standard-events analytics service: the game's level events.</summary>
-public interface ILevelAnalytics
+internal interface ILevelAnalytics
 {
     /// <summary>Reports a completed level with the index of the level that comes next.</summary>
     void LevelComplete(int levelIndex);

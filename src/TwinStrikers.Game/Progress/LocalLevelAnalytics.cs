@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Services;
 namespace TwinStrikers.Game.Progress;
 
 /// <summary>The level events as lines of the engine's local analytics file.</summary>
-public sealed class LocalLevelAnalytics(LocalAnalytics events) : ILevelAnalytics
+internal sealed class LocalLevelAnalytics(LocalAnalytics events) : ILevelAnalytics
 {
     /// <inheritdoc />
     public void LevelComplete(int levelIndex) => events.Record("level_complete", levelIndex);

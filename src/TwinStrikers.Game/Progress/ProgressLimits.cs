@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Progress;
 /// saturate at the top instead of wrapping, and values found out of range in the store (a hand-edited file, an old
 /// bug) are brought into range before the game reads them.
 /// </summary>
-public static class ProgressLimits
+internal static class ProgressLimits
 {
     /// <summary>The highest hairstyle number (0 is none).</summary>
     public const int LastHairstyle = 8;

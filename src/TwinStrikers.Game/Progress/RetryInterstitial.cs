@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Progress;
 /// interstitial, a moment that never covers timed play, and then the controller's retry reloads the level. The count lives on the advertising
 /// component, which outlives every reload, and so only in memory.
 /// </summary>
-public class RetryInterstitial : Script
+internal class RetryInterstitial : Script
 {
     /// <summary>An interstitial comes with every this many retries.</summary>
     public const int Every = 3;

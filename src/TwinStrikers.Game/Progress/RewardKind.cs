@@ -1,7 +1,7 @@
 namespace TwinStrikers.Game.Progress;
 
 /// <summary>Values of the advertising component's <c>current_reward_type</c>: what a rewarded video pays.</summary>
-public static class RewardKind
+internal static class RewardKind
 {
     /// <summary>No rewarded video asked for.</summary>
     public const int None = 0;

@@ -7,7 +7,7 @@ namespace TwinStrikers.Game.Progress;
 /// the placement is ready, its greyed copy (which takes presses but does nothing) when it is still not ready on a
 /// second look.
 /// </summary>
-public class RewardOfferSwitch : Script
+internal class RewardOfferSwitch : Script
 {
     public SceneObject? offer;
     public SceneObject? offer_inactive;

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Progress;
 /// cross, the centre of the dial. PERFECT is within one sixtieth's sweep of the centre (under 1.5 degrees, 16.7 ms):
 /// at 60 frames a second every swing has a frame there, the best a tap can do.
 /// </summary>
-public static class ShotTiming
+internal static class ShotTiming
 {
     /// <summary>The arrow's sweep in degrees a second.</summary>
     public const float DegreesPerSecond = 90f;

@@ -9,7 +9,7 @@ using TwinStrikers.Game.Startup;
 namespace TwinStrikers.Game.Scenes;
 
 /// <summary>The bootstrap scene: the loading bar with its rolling ball, and the advertising start-up.</summary>
-public static class BootstrapScene
+internal static class BootstrapScene
 {
     /// <summary>Length of the loading bar in its own units: the ball rolls from −180 to 180, its anchored x.</summary>
     public const float BarLength = 360f;

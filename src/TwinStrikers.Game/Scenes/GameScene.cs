@@ -20,7 +20,7 @@ namespace TwinStrikers.Game.Scenes;
 /// The game scene, loaded anew for every level and retry. Objects carry the names the components look up
 /// ("GoalieController", "BALL", "ExpectedPosition", …) or the name of the controller field that refers to them.
 /// </summary>
-public static class GameScene
+internal static class GameScene
 {
     /// <summary>Builds the scene.</summary>
     public static void Build(GameEngine engine)

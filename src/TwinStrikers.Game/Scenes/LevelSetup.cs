@@ -5,7 +5,7 @@ using TwinStrikers.Game.Scenes.Packs;
 namespace TwinStrikers.Game.Scenes;
 
 /// <summary>The level generator's objects: the creator with its 18 pack templates.</summary>
-public static class LevelSetup
+internal static class LevelSetup
 {
     /// <summary>Builds the level creator under the scene; <paramref name="gameController"/> is "GoalieController", <paramref name="mainElements"/> what runs up the pitch.</summary>
     public static void Build(GameEngine engine, SceneObject gameController, SceneObject mainElements) =>

@@ -7,7 +7,7 @@ namespace TwinStrikers.Game.Scenes;
 /// The game's pause rule: P pauses and resumes; a gamepad's Start pauses too where it has no main button to press
 /// (during play), and always resumes.
 /// </summary>
-public sealed class PlayerPause : IPausePolicy
+internal sealed class PlayerPause : IPausePolicy
 {
     /// <summary>The rule; it holds nothing, so every engine shares it.</summary>
     public static readonly PlayerPause Rule = new();

@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Audio;
 namespace TwinStrikers.Game.Scenes;
 
 /// <summary>The game's sounds, synthesised in code: kicks, the referee's whistle, the knock-away thud, thunder and rain.</summary>
-public sealed class SoundBank
+internal sealed class SoundBank
 {
     private const int Rate = 22050;
 

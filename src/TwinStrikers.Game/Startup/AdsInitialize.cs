@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Startup;
 /// The game's one connection to the advertising service, on "AdsInitializer": survives every scene load, starts
 /// the service, opens the game scene 1.6 s after its first frame, and pays rewarded videos.
 /// </summary>
-public class AdsInitialize : Script, IAdsListener
+internal class AdsInitialize : Script, IAdsListener
 {
     public string gameId = new GameSettings().AdsGameId;
     public bool testMode;

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Startup;
 /// the background. It survives scene loads, as the advertising component does, so that a return during the game scene
 /// is reported too; a second copy (should its scene ever load again) removes itself, so no return is reported twice.
 /// </summary>
-public class AnalyticsInit : Script
+internal class AnalyticsInit : Script
 {
     private ISocialAnalytics Social => Engine.Analytics;
 

@@ -6,7 +6,7 @@ namespace TwinStrikers.Game.Startup;
 /// The frame-time label's texts ("16.7 ms (60 fps)") for every smoothed frame time from 1 to 40 ms, with every
 /// rate that rounds from a time shown as that many tenths of a millisecond: made once for the process, never changed.
 /// </summary>
-public static class FrameTimeTexts
+internal static class FrameTimeTexts
 {
     /// <summary>Tenths of a millisecond covered: 1 ms to 40 ms.</summary>
     public const int FirstTenths = 10, LastTenths = 400;

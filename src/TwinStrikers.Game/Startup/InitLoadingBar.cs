@@ -4,7 +4,7 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Startup;
 
 /// <summary>The bootstrap scene's loading bar: fills and rolls its ball along in 1.5 s.</summary>
-public class InitLoadingBar : Script
+internal class InitLoadingBar : Script
 {
     public SceneObject? loading_bar_background;
     public SceneObject? loading_bar_fill;

@@ -10,7 +10,7 @@ namespace TwinStrikers.Game.Startup;
 /// won (a goal, from the result on) Escape does nothing: a reload there would throw the unclaimed coins and the level
 /// away, and desktop players press Escape out of habit to close things. The claim then moves on to the next level.
 /// </summary>
-public class Restart : Script
+internal class Restart : Script
 {
     /// <summary>The match whose win Escape must not throw away; none outside the game scene.</summary>
     public GameController? gamecontroller;

@@ -8,7 +8,7 @@ namespace TwinStrikers.Game.Startup;
 /// A self-contained rewarded-video button: becomes pressable when its placement is ready and shows the video when
 /// pressed. It only reports how the video ended; rewards are paid by <see cref="AdsInitialize"/>.
 /// </summary>
-public class RewardedAdsButton : Script, IAdsListener
+internal class RewardedAdsButton : Script, IAdsListener
 {
     public string gameId = new GameSettings().AdsGameId;
     public UiButton? myButton;

@@ -4,4 +4,4 @@ using TwinStrikers.Engine.UI;
 namespace TwinStrikers.Game.Scenes.Figures;
 
 /// <summary>A built defender: its root (animator, trigger box, kinematic body), its flag image and its long hair.</summary>
-public sealed record DefenderFigure(SceneObject Root, UiImage Flag, SceneObject FemaleHair);
+internal sealed record DefenderFigure(SceneObject Root, UiImage Flag, SceneObject FemaleHair);

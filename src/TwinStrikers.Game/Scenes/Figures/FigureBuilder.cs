@@ -13,7 +13,7 @@ namespace TwinStrikers.Game.Scenes.Figures;
 /// controllers they run. Every figure stands on y = 0 of its root; players face +z (up the pitch), defenders and the
 /// keeper turn their bodies to face −z inside a "model" child, so the game may move and turn their roots freely.
 /// </summary>
-public static class FigureBuilder
+internal static class FigureBuilder
 {
     /// <summary>Scale of the highlight double over its player, so the glow shows around the figure.</summary>
     public const float HighlightScale = 1.06f;

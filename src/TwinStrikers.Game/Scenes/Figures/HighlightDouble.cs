@@ -10,7 +10,7 @@ namespace TwinStrikers.Game.Scenes.Figures;
 /// Its glowing parts follow the switch on the mesh object, whether the match flips that object's own renderer or
 /// every renderer below it.
 /// </summary>
-public sealed class HighlightDouble : Script
+internal sealed class HighlightDouble : Script
 {
     /// <summary>The player's animator, which the double follows.</summary>
     public Animator? player;

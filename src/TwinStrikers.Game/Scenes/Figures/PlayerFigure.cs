@@ -3,7 +3,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Game.Scenes.Figures;
 
 /// <summary>What the scene needs of a built player: the figure, its eight hair objects, its highlight double and effects.</summary>
-public sealed record PlayerFigure(
+internal sealed record PlayerFigure(
     SceneObject Root,
     IReadOnlyList<SceneObject> Hair,
     SceneObject Highlight,

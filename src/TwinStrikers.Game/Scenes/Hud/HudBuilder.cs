@@ -12,7 +12,7 @@ namespace TwinStrikers.Game.Scenes.Hud;
 /// canvas units of a 3400-unit-high canvas; sprite names are those of <see cref="Looks.GameLooks"/>, anything else
 /// shows as a plain rectangle.
 /// </summary>
-public static class HudBuilder
+internal static class HudBuilder
 {
     internal static readonly Vector2 Centre = new(0.5f, 0.5f);
     internal static readonly Vector2 TopCentre = new(0.5f, 1f);

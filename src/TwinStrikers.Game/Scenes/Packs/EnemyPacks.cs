@@ -33,7 +33,7 @@ namespace TwinStrikers.Game.Scenes.Packs;
 /// open (20- and 30-unit packs of difficulty 1 open on any side; the lone left pack opens on the left).</para>
 /// <para>Defenders stand at local y −1: packs are placed at y 1 and the pitch is at y 0.</para>
 /// </remarks>
-public static class EnemyPacks
+internal static class EnemyPacks
 {
     // Local height of a defender's feet: packs are placed at y 1 and the pitch is at y 0.
     private const float FeetY = -1f;

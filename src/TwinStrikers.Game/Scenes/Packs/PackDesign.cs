@@ -4,7 +4,7 @@ namespace TwinStrikers.Game.Scenes.Packs;
 /// The layout of one enemy pack template: its number (index in the generator's full list), name, length of pitch,
 /// lowest difficulty and rows of defenders from the pack's start. The side codes are those of its first and last row.
 /// </summary>
-public sealed record PackDesign(int No, string Name, int Size, int Difficulty, IReadOnlyList<PackRow> Rows)
+internal sealed record PackDesign(int No, string Name, int Size, int Difficulty, IReadOnlyList<PackRow> Rows)
 {
     /// <summary>Side code of the pack's opening row.</summary>
     public int StartSide => Rows[0].Side;

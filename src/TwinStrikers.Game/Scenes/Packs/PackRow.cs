@@ -4,4 +4,4 @@ namespace TwinStrikers.Game.Scenes.Packs;
 /// One row of an enemy pack: <paramref name="Z"/> units into the pack, on <paramref name="Side"/>: −1 a defender in
 /// the left lane, 1 in the right lane, 0 one in each lane side by side.
 /// </summary>
-public readonly record struct PackRow(float Z, int Side);
+internal readonly record struct PackRow(float Z, int Side);

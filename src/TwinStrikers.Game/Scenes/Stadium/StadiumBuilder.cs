@@ -9,7 +9,7 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// into a few custom meshes (one per stand, one for the crowd of each stand, one for all lines), because the
 /// software renderer pays per draw call and per triangle. Objects the weather switches carry the names it expects.
 /// </summary>
-public static class StadiumBuilder
+internal static class StadiumBuilder
 {
     /// <summary>x of the touchlines.</summary>
     public const float TouchlineX = 18f;

@@ -7,7 +7,7 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// The stadium's objects that the weather switches, as the stadium builder made them. The weather needs these
 /// references from the build: some start inactive, and a lookup by name finds only active objects.
 /// </summary>
-public sealed class StadiumParts
+internal sealed class StadiumParts
 {
     public SceneObject? LeftTribuneCover { get; set; }
     public SceneObject? RightTribuneCover { get; set; }

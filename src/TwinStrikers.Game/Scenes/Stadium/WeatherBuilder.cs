@@ -13,7 +13,7 @@ namespace TwinStrikers.Game.Scenes.Stadium;
 /// sky, and the references to the stadium's own objects (the ground, the lines, the lights, the covers, the pole).
 /// Build it after the stadium, the ball and the camera.
 /// </summary>
-public static class WeatherBuilder
+internal static class WeatherBuilder
 {
     /// <summary>Builds the "WeatherController" object over the <paramref name="stadium"/>'s parts; <paramref name="sounds"/> gives the thunder and the rain.</summary>
     public static WeatherController Build(GameEngine engine, GameController gc, SoundBank sounds, StadiumParts stadium)
