@@ -11,12 +11,15 @@ namespace TwinStrikers.Generators;
 /// names a reader of the public instance field of that name, else of the public readable property, searched from the
 /// type up through its base types, as reflection's <c>GetField</c> and <c>GetProperty</c> find them. A member whose
 /// value cannot be boxed (a span, a pointer, a reference) is listed with its type's name, so that the command line can
-/// say why it is refused. The table is the class <c>WatchTable</c> in the namespace named after the assembly.
+/// say why it is refused. An array field marked <c>[WatchElements]</c> also lists each of its elements under the name
+/// the attribute makes for it (a record's numbered fields kept as one array keep their numbered names). The table is
+/// the class <c>WatchTable</c> in the namespace named after the assembly.
 /// </summary>
 [Generator(LanguageNames.CSharp)]
 public sealed class WatchTableGenerator : IIncrementalGenerator
 {
     private const string ComponentName = "TwinStrikers.Engine.Core.Component";
+    private const string ElementsAttributeName = "TwinStrikers.Engine.Hosting.Watches.WatchElementsAttribute";
 
     /// <inheritdoc />
     public void Initialize(IncrementalGeneratorInitializationContext context)
@@ -50,7 +53,9 @@ public sealed class WatchTableGenerator : IIncrementalGenerator
         }
         sb.Append("    ];\n");
         var readers = new Dictionary<ISymbol, int>(SymbolEqualityComparer.Default);
-        for (var i = 0; i < types.Count; i++) WriteMembers(sb, types[i], i, readers);
+        var elementReaders = new Dictionary<(ISymbol, int), int>(new ElementKeyComparer());
+        var elementsAttribute = compilation.GetTypeByMetadataName(ElementsAttributeName);
+        for (var i = 0; i < types.Count; i++) WriteMembers(sb, types[i], i, readers, elementReaders, elementsAttribute);
         // One reader per member, shared by the types that inherit it.
         foreach (var pair in readers.OrderBy(p => p.Value))
         {
@@ -58,15 +63,26 @@ public sealed class WatchTableGenerator : IIncrementalGenerator
             sb.Append("\n    private static object? Read").Append(pair.Value).Append("(global::").Append(ComponentName).Append(" c) => ((")
                 .Append(Name(member.ContainingType)).Append(")c).@").Append(member.Name).Append(";\n");
         }
+        // One reader per element: the element of the array the field holds, null when the array is shorter.
+        foreach (var pair in elementReaders.OrderBy(p => p.Value))
+        {
+            var (member, index) = pair.Key;
+            sb.Append("\n    private static object? ReadElement").Append(pair.Value).Append("(global::").Append(ComponentName).Append(" c) => ((")
+                .Append(Name(member.ContainingType)).Append(")c).@").Append(member.Name).Append(" is { Length: > ").Append(index)
+                .Append(" } a ? a[").Append(index).Append("] : null;\n");
+        }
         sb.Append("}\n");
         return sb.ToString();
     }
 
-    private static void WriteMembers(StringBuilder sb, INamedTypeSymbol type, int index, Dictionary<ISymbol, int> readers)
+    private static void WriteMembers(StringBuilder sb, INamedTypeSymbol type, int index, Dictionary<ISymbol, int> readers,
+        Dictionary<(ISymbol, int), int> elementReaders, INamedTypeSymbol? elementsAttribute)
     {
         sb.Append("\n    private static global::TwinStrikers.Engine.Hosting.Watches.WatchableMember? Members").Append(index)
             .Append("(string name) => name switch\n    {\n");
-        foreach (var (member, memberType) in Readable(type))
+        var members = Readable(type).ToList();
+        var names = new HashSet<string>(members.Select(m => m.Member.Name));
+        foreach (var (member, memberType) in members)
         {
             sb.Append("        \"").Append(member.Name).Append("\" => ");
             if (Unboxable(memberType, member) is { } why)
@@ -77,7 +93,42 @@ public sealed class WatchTableGenerator : IIncrementalGenerator
                 sb.Append("new(Read").Append(reader).Append("),\n");
             }
         }
+        // The elements' names, where no member of the type has the name already.
+        foreach (var (member, _) in members)
+        {
+            if (member is not IFieldSymbol { Type: IArrayTypeSymbol { Rank: 1 } } field || Elements(field, elementsAttribute) is not { } elements) continue;
+            for (var i = 0; i < elements.Count; i++)
+            {
+                var name = elements.Format.Replace("{0}", (elements.First + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (!names.Add(name)) continue;
+                if (!elementReaders.TryGetValue((field, i), out var reader)) elementReaders[(field, i)] = reader = elementReaders.Count;
+                sb.Append("        \"").Append(name).Append("\" => new(ReadElement").Append(reader).Append("),\n");
+            }
+        }
         sb.Append("        _ => null,\n    };\n");
+    }
+
+    // The field's [WatchElements] arguments, or null without one.
+    private static (string Format, int Count, int First)? Elements(IFieldSymbol field, INamedTypeSymbol? attribute)
+    {
+        if (attribute == null) return null;
+        foreach (var a in field.GetAttributes())
+        {
+            if (!SymbolEqualityComparer.Default.Equals(a.AttributeClass, attribute) || a.ConstructorArguments.Length != 2) continue;
+            if (a.ConstructorArguments[0].Value is not string format || a.ConstructorArguments[1].Value is not int count) continue;
+            var first = 1;
+            foreach (var named in a.NamedArguments)
+                if (named.Key == "First" && named.Value.Value is int f) first = f;
+            return (format, count, first);
+        }
+        return null;
+    }
+
+    private sealed class ElementKeyComparer : IEqualityComparer<(ISymbol, int)>
+    {
+        public bool Equals((ISymbol, int) x, (ISymbol, int) y) => x.Item2 == y.Item2 && SymbolEqualityComparer.Default.Equals(x.Item1, y.Item1);
+
+        public int GetHashCode((ISymbol, int) obj) => SymbolEqualityComparer.Default.GetHashCode(obj.Item1) * 31 + obj.Item2;
     }
 
     // Each name once: a public instance field of the type or a base type (the nearest), else such a property with a

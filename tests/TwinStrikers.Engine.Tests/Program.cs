@@ -9,7 +9,8 @@ internal static class Program
     {
         if (args.Length == 2 && args[0] == SaveLoop.Mode) return SaveLoop.Run(args[1]);
         if (args.Length == 2 && args[0] == SaveBehindLoop.Mode) return SaveBehindLoop.Run(args[1]);
-        Console.Error.WriteLine($"usage: {SaveLoop.Mode}|{SaveBehindLoop.Mode} FOLDER");
+        if (args.Length == 3 && args[0] == SaveBehindLoop.Mode) return SaveBehindLoop.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
+        Console.Error.WriteLine($"usage: {SaveLoop.Mode} FOLDER | {SaveBehindLoop.Mode} FOLDER [LAST]");
         return 2;
     }
 }

@@ -8,10 +8,21 @@ using TwinStrikers.Engine.Services;
 using TwinStrikers.Game.Scenes;
 using TwinStrikers.WindowProbe;
 
+// probe --cast-warmup: the start's cast-table warm-up alone, first thing in a fresh process, with the table's size
+// before and after it (what a test process cannot show: its own table is grown before any test runs).
+if (args is ["--cast-warmup"])
+{
+    Console.WriteLine($"cast table before: {CastTableEntries()} entries");
+    TwinStrikers.Desktop.Tricks.CastCacheWarmup.Run();
+    Console.WriteLine($"cast table after: {CastTableEntries()} entries");
+    return 0;
+}
+
 // Usage: probe [--scene demo|cube|crowd|game] [--exit-after N] [--screenshot-at F:PATH]... [--window WxH]
 //              [--seed N] [--ads ready|none|fail|skip] [--particles] [--show-ad] [--msaa] [--data-dir DIR] [--fps N (frames of 1/N s of game time)]
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
-//              [--report-start] [--replay FILE (shown as fast as it is drawn)]
+//              [--report-start] [--replay FILE (shown as fast as it is drawn)] [--autoplay]
+//              [--report-meter DIR N (N shots of the shot meter, and where it is on them)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -27,6 +38,8 @@ var taps = new List<(int Frame, string Key)>();
 var resizes = new List<(int Frame, int W, int H)>();
 PlayReport? report = null;
 var reportStart = false;
+var autoplay = false;
+MeterReport? meter = null;
 TwinStrikers.Engine.Hosting.Replays.Replay? replay = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -52,6 +65,8 @@ for (var i = 0; i < args.Length; i++)
         case "--msaa": msaa = true; break;
         case "--report-play": report = new PlayReport(); break;
         case "--report-start": reportStart = true; break;
+        case "--autoplay": autoplay = true; break;
+        case "--report-meter": meter = new MeterReport(Next(), int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -79,14 +94,14 @@ var options = new PlayOptions
     Msaa = msaa,
     DataDir = dataDir,
     Replay = replay,
+    Autoplay = autoplay,
 };
 Action<GameEngine> register = scene == "game" ? GameScenes.Register : FixtureScenes.Register(scene);
 using var session = WindowSession.Open(options, register, Console.Error);
 if (session == null) return 1;
 // The runtime's table of casts as play finds it: entries it has room for (six ints each, one entry's room its own).
-if (reportStart && typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?
-        .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] castTable)
-    Console.WriteLine($"cast table: {castTable.Length / 6 - 1} entries");
+if (reportStart && CastTableEntries() is { } castEntries)
+    Console.WriteLine($"cast table: {castEntries} entries");
 if (particles) session.Particles.Extra = DemoParticles;
 session.PlaybackPaced = replay == null;
 if (fps > 0)
@@ -118,6 +133,8 @@ while (true)
         if (frame == next) Raylib_cs.Raylib.SetWindowSize(w, h);
     if (!session.Step()) break;
     report?.After(session.Engine, session.FramesDrawn);
+    meter?.After(session);
+    if (meter?.Done == true) break;
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
 if (reportStart) Console.WriteLine($"font sizes made: {session.FontSizesMade}");
@@ -143,3 +160,11 @@ static void DemoParticles(GameEngine e, List<ParticleQuad> quads, ParticleFeed f
             new Color(0.3f, 0.6f, 1f, 1f - k / 20f)));
     }
 }
+
+// The runtime's table of casts: entries it has room for (six ints each, one entry's room its own); null when the
+// runtime keeps it elsewhere.
+static int? CastTableEntries() =>
+    typeof(object).Assembly.GetType("System.Runtime.CompilerServices.CastHelpers")?
+        .GetField("s_table", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)?.GetValue(null) is int[] table
+        ? table.Length / 6 - 1
+        : null;

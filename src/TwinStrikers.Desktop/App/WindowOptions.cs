@@ -1,11 +1,12 @@
+using TwinStrikers.Desktop.Input;
 using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 
 namespace TwinStrikers.Desktop.App;
 
 /// <summary>
-/// What the window remembers across runs: its size, position and full-screen state, the volume and mute, and the
-/// player's flags the game asks for through <see cref="IPlayerOptions"/> (a hint learnt, the frame-time readout). Kept in
+/// What the window remembers across runs: its size, position and full-screen state, the volume and mute, the player's
+/// keys (<see cref="Controls"/>), and the player's flags the game asks for through <see cref="IPlayerOptions"/> (a hint learnt, the frame-time readout). Kept in
 /// <see cref="FileName"/> in the data folder, its own file beside the game's progress (<c>prefs.json</c>, which holds
 /// the game's own keys and is printed whole by <c>simulate</c>) and the hand-edited <c>settings.json</c> (which the
 /// game never writes). It is stored like the progress: saved in one step, an unreadable file set aside.
@@ -123,6 +124,16 @@ internal sealed class WindowOptions : IPlayerOptions
     {
         get => store.GetInt("render_scale");
         set => store.SetInt("render_scale", value);
+    }
+
+    /// <summary>
+    /// The player's keys and pad buttons (the Controls page), read anew from the file's <c>key_…</c> and <c>pad_…</c>
+    /// values each time: a value that is not a key the game can bind, or none at all (an older file), is the default.
+    /// </summary>
+    public KeyBindings Controls
+    {
+        get => KeyBindings.Load(name => store.HasKey(name) ? store.GetInt(name) : null);
+        set => value.Save(store.SetInt);
     }
 
     /// <summary>Writes the file (temporary file, flush, rename).</summary>

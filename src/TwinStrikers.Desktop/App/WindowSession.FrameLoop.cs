@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Desktop.Tricks;
 using TwinStrikers.Engine.Core;
@@ -57,6 +58,8 @@ public sealed partial class WindowSession
         }
         // The overlays up for the input as they are on screen; the engine's app layer gives them their share of it.
         ShowOverlays(0f);
+        // The Controls page waiting for a key takes the next ones itself.
+        input.Capture = controlsPage.IsOpen && controlsPage.WaitingFor != null ? captureBinding : null;
         var frameInput = input.Read();
         if (input.Window.Mute) ToggleMute();
         if (input.Window.Fullscreen) ToggleFullscreen();
@@ -108,8 +111,10 @@ public sealed partial class WindowSession
         e.RunGui();
         recording?.LeaveEngine();
         ui.DrawLabels(e.Ui.Labels);
+        UiRenderer.DrawFocus(e.Ui.Focus, h);
         ShowOverlays(dt);
         ui.DrawAppLayer(e);
+        UiRenderer.DrawFocus(e.Ui.AppLayer.Focus, h);
         FramesDrawn++;
         if (screenshots.TryGetValue(FramesDrawn, out var paths))
             foreach (var p in paths) Screenshot(p);
@@ -152,7 +157,8 @@ public sealed partial class WindowSession
         advert.Show(e.Ads.Showing, w, h, frameSeconds, paused);
         pauseOverlay.Show(paused, w, h);
         if (remembered != null) settingsPanel.Show(w, h, remembered.Volume, remembered.Muted, Raylib.IsWindowFullscreen(), renderScale.Caption, remembered.FrameTimeShown,
-            remembered.GameSpeed, remembered.ReduceFlashing);
+            remembered.GameSpeed, remembered.ReduceFlashing, KeyBindings.KeyName(input.Bindings.Key(BoundAction.Mute)), KeyBindings.KeyName(input.Bindings.Key(BoundAction.Fullscreen)));
+        controlsPage.Show(w, h, input.Bindings);
     }
 
     // One frame of the window's monitor in milliseconds (60 Hz where the monitor does not say).

@@ -134,6 +134,7 @@ public sealed partial class WindowSession
             return session;
         }
         engine.Log.Write($"window: {engine.Screen.width}x{engine.Screen.height}, data folder '{dataDir}', font '{session.fonts.FontPath ?? "built-in"}'");
+        session.ApplyControls();
         session.ApplyGameSpeed();
         recording?.Start();
         recording?.EnterEngine();

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Overlays;
 using TwinStrikers.Desktop.Rendering;
 using TwinStrikers.Engine.Core;
@@ -6,7 +7,7 @@ using TwinStrikers.Engine.Core;
 namespace TwinStrikers.Desktop.App;
 
 // The player's window options: volume, sound, full screen, size and position, render scale, game speed, reduced flashing
-// and the settings card that sets them; all remembered.
+// the player's keys, and the settings card and its Controls page that set them; all remembered.
 public sealed partial class WindowSession
 {
     /// <summary>The world's render scale setting: <see cref="RenderScale.Auto"/> (0) or 100, 75 or 50 percent (benchmarks set it).</summary>
@@ -43,10 +44,59 @@ public sealed partial class WindowSession
                 ApplyGameSpeed();
                 SaveOptions();
                 return;
+            case SettingsPanel.Control.Controls: controlsPage.IsOpen = true; return;
             case SettingsPanel.Control.Close: settingsPanel.IsOpen = false; return;
             default: return;
         }
         ApplyVolume();
+        SaveOptions();
+    }
+
+    /// <summary>The keys and pad buttons the window reads now.</summary>
+    internal KeyBindings Controls => input.Bindings;
+
+    // The player's keys as they were kept; said on the log (and so in the replay) when they are not the defaults.
+    private void ApplyControls()
+    {
+        if (remembered == null) return;
+        input.Bindings = remembered.Controls;
+        if (!input.Bindings.IsDefault) Engine.Log.Write("controls: " + input.Bindings.Describe());
+    }
+
+    // The key or pad button pressed while the Controls page waits for one.
+    private void CaptureBinding(BindingPress press)
+    {
+        if (controlsPage.Take(press, input.Bindings) is { } changed) KeepControls(changed);
+    }
+
+    private void ResetControls()
+    {
+        if (!input.Bindings.IsDefault) KeepControls(new KeyBindings());
+    }
+
+    private void KeepControls(KeyBindings bindings)
+    {
+        input.Bindings = bindings;
+        Engine.Log.Write("controls: " + (bindings.IsDefault ? "defaults" : bindings.Describe()));
+        if (remembered == null) return;
+        remembered.Controls = bindings;
+        SaveOptions();
+    }
+
+    // Left and Right with the keys' focus on the volume or the game speed: a step down or up, stopping at the ends
+    // (where a press on the game speed goes round to full speed).
+    private void StepSettings(SettingsPanel.Control control, int step)
+    {
+        if (remembered == null) return;
+        if (control != SettingsPanel.Control.GameSpeed)
+        {
+            PressSettings(step < 0 ? SettingsPanel.Control.VolumeDown : SettingsPanel.Control.VolumeUp);
+            return;
+        }
+        var to = GameSpeed.Step(remembered.GameSpeed, step);
+        if (to == remembered.GameSpeed) return;
+        remembered.GameSpeed = to;
+        ApplyGameSpeed();
         SaveOptions();
     }
 

@@ -46,6 +46,8 @@ public sealed partial class WindowSession : IDisposable
     private SessionRecording? recording;
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;
+    private readonly ControlsPage controlsPage;
+    private readonly Action<BindingPress> captureBinding;
     private readonly RenderScale renderScale = new();
     // The monitor's frame in milliseconds; 0 until first needed, and again after a switch to or from full screen.
     private double frameBudgetMs;
@@ -78,7 +80,9 @@ public sealed partial class WindowSession : IDisposable
         OverlayShapes.Register(ui);
         advert = new AdvertOverlay(engine.Ui.AppLayer, () => recording?.Skip());
         pauseOverlay = new PauseOverlay(engine.Ui.AppLayer);
-        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings);
+        settingsPanel = new SettingsPanel(engine.Ui.AppLayer, PressSettings, StepSettings);
+        controlsPage = new ControlsPage(engine.Ui.AppLayer, ResetControls);
+        captureBinding = CaptureBinding;
         sound = new SoundOutput(log);
         if (options.Autoplay) bot = new AutoplayBot(engine);
         botKey = k => botInput.PressKey(k);
@@ -118,6 +122,16 @@ public sealed partial class WindowSession : IDisposable
     public (double Tick, double World, double Ui, double Present) LastFramePhases { get; private set; }
 
     internal ParticleFeed Particles => scene.Particles;
+
+    /// <summary>The camera of the last frame drawn (tests place the world's UI on the frame with it).</summary>
+    internal CameraView Camera => scene.Camera;
+
+    /// <summary>Saves frame <paramref name="frame"/> to <paramref name="path"/> as well, when it is drawn (tests choose frames as they go).</summary>
+    internal void ScreenshotAt(int frame, string path)
+    {
+        if (!screenshots.TryGetValue(frame, out var list)) screenshots[frame] = list = new List<string>();
+        list.Add(path);
+    }
 
 
     /// <summary>Sizes of the UI's font made so far (all of them a few frames after the start).</summary>

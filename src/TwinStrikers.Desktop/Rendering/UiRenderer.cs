@@ -76,6 +76,41 @@ internal sealed class UiRenderer : IDisposable
         if (begun) End();
     }
 
+    /// <summary>
+    /// The keys' focus, when it shows a button: a bright cyan outline a little outside the rect it names (a colour the
+    /// game's own frames, gold and white, never use), over a dark one so that it reads on light buttons too.
+    /// </summary>
+    public static void DrawFocus(FocusNavigator focus, int height)
+    {
+        if (focus.Outline is not { } rect) return;
+        var toPixel = rect.LocalToCanvas() * ScreenCanvasToPixel(height);
+        var min = rect.LocalMin;
+        var max = min + rect.Size;
+        var centre = Vector2.Transform((min + max) * 0.5f, toPixel);
+        // A little outside the rect, by the same pixels on every side however it is scaled.
+        var width = MathF.Max(3f, height / 240f);
+        Span<Vector2> corners = [Vector2.Transform(min, toPixel), Vector2.Transform(new Vector2(max.X, min.Y), toPixel),
+            Vector2.Transform(max, toPixel), Vector2.Transform(new Vector2(min.X, max.Y), toPixel)];
+        for (var i = 0; i < 4; i++)
+        {
+            var away = corners[i] - centre;
+            corners[i] += new Vector2(MathF.CopySign(width * 1.5f, away.X), MathF.CopySign(width * 1.5f, away.Y));
+        }
+        Begin();
+        Loop(corners, width * 2.2f, new Raylib_cs.Color(0, 16, 24, 230));
+        Loop(corners, width, new Raylib_cs.Color(40, 230, 255, 255));
+        End();
+
+        static void Loop(ReadOnlySpan<Vector2> c, float thick, Raylib_cs.Color colour)
+        {
+            for (var i = 0; i < c.Length; i++)
+            {
+                Raylib.DrawLineEx(c[i], c[(i + 1) % c.Length], thick, colour);
+                Raylib.DrawCircleV(c[i], thick / 2f, colour);
+            }
+        }
+    }
+
     /// <summary>World canvases, far ones first; each is centred on its object and one canvas unit is its world size per unit.</summary>
     public void DrawWorldCanvases(GameEngine engine, CameraView camera)
     {
@@ -90,10 +125,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 var c = o.Components[ci];
                 if (c is not Canvas { Enabled: true, mode: CanvasMode.World } canvas || !o.activeInHierarchy) continue;
-                if (!camera.ToPixel(o.transform.position, out var centre, out var depth) || depth < camera.Near) continue;
-                var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
-                var size = canvas.Size;
-                var map = Matrix3x2.CreateTranslation(-size * 0.5f) * new Matrix3x2(s, 0, 0, -s, centre.X, centre.Y);
+                if (!WorldCanvasToPixel(canvas, camera, out var map, out var depth)) continue;
                 world.Add((canvas, depth, map));
             }
         }
@@ -102,6 +134,20 @@ internal sealed class UiRenderer : IDisposable
         Begin();
         foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map, screen: false);
         End();
+    }
+
+    /// <summary>
+    /// Where a world canvas is drawn through <paramref name="camera"/>: its canvas units to pixels, and its depth; false
+    /// when it is behind the camera or too near to draw.
+    /// </summary>
+    public static bool WorldCanvasToPixel(Canvas canvas, CameraView camera, out Matrix3x2 map, out float depth)
+    {
+        map = default;
+        var o = canvas.gameObject;
+        if (!camera.ToPixel(o.transform.position, out var centre, out depth) || depth < camera.Near) return false;
+        var s = canvas.WorldUnitsPerCanvasUnit * MathF.Abs(o.transform.lossyScale.X) * camera.FocalPixels / depth;
+        map = Matrix3x2.CreateTranslation(-canvas.Size * 0.5f) * new Matrix3x2(s, 0, 0, -s, centre.X, centre.Y);
+        return true;
     }
 
     public void DrawLabels(IReadOnlyList<GuiLabel> labels)

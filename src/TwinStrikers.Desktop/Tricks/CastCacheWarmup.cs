@@ -12,7 +12,8 @@ namespace TwinStrikers.Desktop.Tricks;
 /// <remarks>
 /// Relies on the .NET 10 runtime's cast cache (<c>System.Runtime.CompilerServices.CastHelpers.s_table</c>): filled by
 /// <see cref="Type.IsAssignableFrom"/>, doubled when full, at most 4096 entries, never shrunk. <c>CastCacheWarmupTests</c>
-/// reads the table after a warm-up and fails when it is not there or not at its largest.
+/// runs the warm-up first thing in a fresh process (the window probe's <c>--cast-warmup</c>) and fails when the table is
+/// not there, or not grown by the warm-up from small to its largest.
 /// </remarks>
 internal static class CastCacheWarmup
 {

@@ -22,6 +22,16 @@ public static class GameSpeed
         return i < 0 ? Full : Steps[(i + 1) % Steps.Length];
     }
 
+    /// <summary>
+    /// The speed one step faster (<paramref name="step"/> +1) or slower (-1) than <paramref name="percent"/>, staying
+    /// at the ends (a speed that is not a step counts as full speed).
+    /// </summary>
+    public static int Step(int percent, int step)
+    {
+        var i = Math.Max(0, Array.IndexOf(Steps, percent));
+        return Steps[Math.Clamp(i - Math.Sign(step), 0, Steps.Length - 1)];
+    }
+
     /// <summary>The time scale of <paramref name="percent"/>.</summary>
     public static float Scale(int percent) => percent / 100f;
 

@@ -38,6 +38,9 @@ public sealed class InputState
     /// <summary>The pointer's position in pixels from the top-left corner.</summary>
     public Vector2 PointerPosition => current.PointerPosition;
 
+    // The current frame, for the UI to take the keys it acts on.
+    internal ref InputFrame Current => ref current;
+
     internal void TakePointer() => current.PointerPressed = false;
 
     internal void TakeKeys(Key a, Key b)

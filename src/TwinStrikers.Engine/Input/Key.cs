@@ -16,4 +16,7 @@ public enum Key
 
     /// <summary>A gamepad's Start button.</summary>
     Start,
+
+    /// <summary>Tab with Shift held: the focus moves back.</summary>
+    BackTab,
 }

@@ -84,7 +84,28 @@ public sealed class FilePreferences : IPreferences, IDisposable
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;
 
     /// <inheritdoc />
-    public void SetInt(string key, int value) => values[key] = value;
+    /// <exception cref="ArgumentException"><paramref name="key"/> is not valid text (it holds a lone surrogate).</exception>
+    public void SetInt(string key, int value)
+    {
+        CheckKey(key);
+        values[key] = value;
+    }
+
+    /// <summary>
+    /// Throws for a key that holds half of a surrogate pair: it has no UTF-8 form, and JSON readers refuse its escape, so
+    /// a save holding it would be set aside as unreadable at the next start, and every other value with it.
+    /// </summary>
+    internal static void CheckKey(string key)
+    {
+        var rest = key.AsSpan();
+        if (!rest.ContainsAnyInRange('\uD800', '\uDFFF')) return;
+        while (rest.Length > 0)
+        {
+            if (Rune.DecodeFromUtf16(rest, out _, out var used) != OperationStatus.Done)
+                throw new ArgumentException($"the key '{key}' is not valid text (a lone surrogate)", nameof(key));
+            rest = rest[used..];
+        }
+    }
 
     /// <inheritdoc />
     public IReadOnlyList<KeyValuePair<string, int>> Snapshot() => values.ToList();
@@ -119,6 +140,9 @@ public sealed class FilePreferences : IPreferences, IDisposable
         saveFailureReported = true;
         Write(failure);
     }
+
+    // The writer, for tests that wait for it without taking its outcomes.
+    internal SaveWriter? Writer => writer;
 
     /// <summary>Waits until every save asked for so far is on disk or has failed (at most <paramref name="timeout"/>); true when it is.</summary>
     public bool Flush(TimeSpan timeout)
@@ -202,6 +226,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
         }
         var read = new Dictionary<string, int>(StringComparer.Ordinal);
         var reason = Parse(bytes, read);
+        // A rejected file contributes nothing, not the keys read before the fault.
         if (reason != null) MoveAside(reason);
         // Sorted once here: a file of keys in any order costs no more than one in order.
         else values = new SortedList<string, int>(read, StringComparer.Ordinal);
@@ -237,8 +262,6 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     private void MoveAside(string reason)
     {
-        // A rejected file contributes nothing, not the keys read before the fault.
-        values.Clear();
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 2; Taken(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
@@ -311,14 +334,8 @@ public sealed class FilePreferences : IPreferences, IDisposable
         var rest = key.AsSpan();
         while (rest.Length > 0)
         {
-            var status = Rune.DecodeFromUtf16(rest, out var rune, out var used);
-            if (status != OperationStatus.Done)
-            {
-                // A lone surrogate (read from a \uD800 escape) has no UTF-8 form: it stays an escape.
-                PutEscape(rest[0]);
-                rest = rest[1..];
-                continue;
-            }
+            // Every key is valid text: a file's keys are decoded by the JSON reader, the game's are checked by SetInt.
+            Rune.DecodeFromUtf16(rest, out var rune, out var used);
             rest = rest[used..];
             switch (rune.Value)
             {

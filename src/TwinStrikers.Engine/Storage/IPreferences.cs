@@ -9,7 +9,7 @@ public interface IPreferences
     /// <summary>The stored value, or 0 when the key is missing.</summary>
     int GetInt(string key);
 
-    /// <summary>Replaces the value; later reads see it at once, saved or not.</summary>
+    /// <summary>Replaces the value; later reads see it at once, saved or not. A key holding a lone surrogate is refused (<see cref="ArgumentException"/>).</summary>
     void SetInt(string key, int value);
 
     /// <summary>Flushes every pending write to persistent storage.</summary>

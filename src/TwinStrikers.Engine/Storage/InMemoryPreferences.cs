@@ -21,6 +21,8 @@ public sealed class InMemoryPreferences : IPreferences
     /// <inheritdoc />
     public void SetInt(string key, int value)
     {
+        // Refused as the file store refuses it, so that a test sees the key the game could never save.
+        FilePreferences.CheckKey(key);
         if (!values.ContainsKey(key)) keys.Add(key);
         values[key] = value;
     }

@@ -56,19 +56,8 @@ internal static class SafeFile
     /// </summary>
     public static FileStream? OpenAppend(string path, out string reason)
     {
+        if (OperatingSystem.IsWindows()) return OpenAppendPortable(path, out reason);
         reason = "";
-        if (OperatingSystem.IsWindows())
-        {
-            try
-            {
-                return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                reason = e.Message;
-                return null;
-            }
-        }
         var handle = Posix.OpenAppend(path, createNew: false, out var error, out var why);
         if (handle == null)
         {
@@ -120,24 +109,44 @@ internal static class SafeFile
     /// <exception cref="IOException">The rename failed.</exception>
     public static void MoveEntry(string from, string to)
     {
-        if (OperatingSystem.IsWindows())
+        if (OperatingSystem.IsWindows()) MoveEntryPortable(from, to);
+        else Posix.Rename(from, to);
+    }
+
+    // The Windows forms of the calls above and of TryRead, with no POSIX call: internal so that they run in the tests everywhere.
+    internal static FileStream? OpenAppendPortable(string path, out string reason)
+    {
+        reason = "";
+        try
         {
-            if (Directory.Exists(from)) Directory.Move(from, to);
-            else File.Move(from, to);
-            return;
+            return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         }
-        Posix.Rename(from, to);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return null;
+        }
+    }
+
+    internal static void MoveEntryPortable(string from, string to)
+    {
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else File.Move(from, to);
     }
 
     /// <summary>
     /// Creates a new file next to <paramref name="finalPath"/> under a fresh random name, failing rather than opening
     /// anything already there (a link planted under a predictable name is never followed).
     /// </summary>
-    public static FileStream CreateTemp(string finalPath, out string tempPath)
+    public static FileStream CreateTemp(string finalPath, out string tempPath) =>
+        CreateTemp(finalPath, out tempPath, static () => RandomNumberGenerator.GetBytes(8));
+
+    /// <summary>As <see cref="CreateTemp(string, out string)"/>, drawing the eight bytes of each name from <paramref name="draw"/>.</summary>
+    internal static FileStream CreateTemp(string finalPath, out string tempPath, Func<byte[]> draw)
     {
         for (var attempt = 0; ; attempt++)
         {
-            tempPath = $"{finalPath}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TempSuffix}";
+            tempPath = $"{finalPath}.{Convert.ToHexStringLower(draw())}{TempSuffix}";
             try
             {
                 // Unbuffered: a save writes its bytes in one call, so a 4 KiB buffer would only be garbage at every save.
@@ -150,7 +159,7 @@ internal static class SafeFile
         }
     }
 
-    /// <summary>The ending of every name <see cref="CreateTemp"/> makes.</summary>
+    /// <summary>The ending of every name <see cref="CreateTemp(string, out string)"/> makes.</summary>
     public const string TempSuffix = ".tmp";
 
     /// <summary>
@@ -216,7 +225,7 @@ internal static class SafeFile
         }
     }
 
-    private static ReadOutcome TryReadPortable(string path, int cap, out byte[] bytes, out string reason)
+    internal static ReadOutcome TryReadPortable(string path, int cap, out byte[] bytes, out string reason)
     {
         bytes = [];
         reason = "";

@@ -41,6 +41,9 @@ internal sealed class SaveWriter : IDisposable
 
     private void OnProcessExit(object? sender, EventArgs e) => Flush(TimeSpan.FromSeconds(2));
 
+    /// <summary>Whether the writer's thread is still running (for tests: it ends when the writer stops).</summary>
+    internal bool Running => thread.IsAlive;
+
     /// <summary>True once <see cref="Dispose"/> ran: submits are refused then.</summary>
     public bool Stopped { get; private set; }
 

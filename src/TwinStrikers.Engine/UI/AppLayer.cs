@@ -15,8 +15,24 @@ public sealed class AppLayer
 {
     private readonly GameEngine engine;
     private readonly List<Overlay> overlays = new();
+    // The modal overlay the keys' focus is on, while one is up.
+    private Overlay? focusOn;
 
-    internal AppLayer(GameEngine engine) => this.engine = engine;
+    internal AppLayer(GameEngine engine)
+    {
+        this.engine = engine;
+        Focus = new FocusNavigator(engine, list =>
+        {
+            if (focusOn != null) list.Add(focusOn.transform);
+        }, pixel => focusOn == null ? null : engine.Ui.PickIn(focusOn.transform, pixel), startAnywhere: true);
+    }
+
+    /// <summary>
+    /// The keys' focus over the topmost modal overlay's buttons. A card that comes up while the scenes' focus shows
+    /// starts with the focus shown, on its first control; it takes the keys it acts on before the card's
+    /// <see cref="Overlay.keysKept"/> sees the rest.
+    /// </summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The overlays in draw order (sort order, then creation order): the last is on top.</summary>
     public IReadOnlyList<Overlay> Overlays => overlays;
@@ -55,6 +71,12 @@ public sealed class AppLayer
                 frame.PointerPressed = false;
                 overlay.pressedOutside?.Invoke();
             }
+            if (overlay != focusOn)
+            {
+                focusOn = overlay;
+                Focus.Restart(engine.Ui.Focus.Shown, frame.PointerPosition);
+            }
+            if (!overlay.keysForTheCard) Focus.Step(ref frame);
             if (frame.AnyKey)
             {
                 var kept = frame;
@@ -63,5 +85,7 @@ public sealed class AppLayer
             }
             return;
         }
+        focusOn = null;
+        Focus.Hide();
     }
 }

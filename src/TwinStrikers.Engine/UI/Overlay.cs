@@ -18,6 +18,12 @@ public sealed class Overlay : Component
     /// <summary>Runs with the keys a modal overlay kept, in a frame that had any (a card that closes on Escape).</summary>
     public Action<InputFrame>? keysKept { get; set; }
 
+    /// <summary>
+    /// While set, the keys' focus leaves every key to <see cref="keysKept"/> (a control waiting for the key to bind):
+    /// the arrows, Tab, Space and Enter move and press nothing then.
+    /// </summary>
+    public bool keysForTheCard { get; set; }
+
     /// <summary>Whether it is up: its object active and its canvas enabled.</summary>
     public bool IsUp => gameObject.activeSelf && GetComponent<Canvas>() is { Enabled: true };
 }

@@ -13,6 +13,18 @@ public sealed class UiButton : Component
     /// <summary>The screen's main button (tap to play, claim, retry): Space, Enter and a gamepad's Start press it while nothing covers it.</summary>
     public bool mainButton { get; set; }
 
+    /// <summary>Where the keys' focus starts on its screen or panel (a shop's main action); without one it starts on the main button.</summary>
+    public bool focusFirst { get; set; }
+
+    /// <summary>The rect the focus outline is drawn around, when not the button's own (a whole-screen button's caption).</summary>
+    public UiRect? focusOutline { get; set; }
+
+    /// <summary>
+    /// What Left (-1) and Right (+1) do while the button has the focus (a stepper's value goes down or up); without it
+    /// they move the focus as the other arrows do.
+    /// </summary>
+    public Action<int>? adjust { get; set; }
+
     /// <summary>Multiplies the colour of the button's image while it is not interactable, so that it looks disabled.</summary>
     public Color disabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.8f);
 
@@ -58,6 +70,14 @@ public sealed class UiButton : Component
             if (outer) clicking = false;
             Array.Clear(run, 0, n);
         }
+    }
+
+    /// <summary>Runs <see cref="adjust"/> with a step of -1 or +1, when it has one.</summary>
+    public void Adjust(int step)
+    {
+        if (adjust is not { } run) return;
+        try { run(step); }
+        catch (Exception e) { Engine.ReportScriptError(this, "adjust", e); }
     }
 
     private Action[] snapshot = [];

@@ -15,7 +15,15 @@ public sealed class UiSystem
     {
         this.engine = engine;
         AppLayer = new AppLayer(engine);
+        Focus = new FocusNavigator(engine, list =>
+        {
+            var screen = ScreenCanvases();
+            for (var i = 0; i < screen.Count; i++) list.Add(screen[i].transform);
+        }, Pick, startAnywhere: false);
     }
+
+    /// <summary>The keys' focus over the scenes' buttons (the app layer's cards have their own, <see cref="AppLayer.Focus"/>).</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The app's overlays, above every scene's canvases.</summary>
     public AppLayer AppLayer { get; }
@@ -80,11 +88,14 @@ public sealed class UiSystem
         return hit;
     }
 
-    internal static UiButton? ButtonOf(UiRect hit)
+    internal static UiButton? ButtonOf(UiRect hit) => ButtonUnder(hit) is { interactable: true } b ? b : null;
+
+    // The button a press on hit falls to, interactable or not: hit's own or its nearest ancestor's within the canvas.
+    internal static UiButton? ButtonUnder(UiRect hit)
     {
         for (var t = hit.transform; t != null; t = t.parent)
         {
-            if (t.gameObject.GetComponent<UiButton>() is { Enabled: true } b) return b.interactable ? b : null;
+            if (t.gameObject.GetComponent<UiButton>() is { Enabled: true } b) return b;
             if (t.gameObject.GetComponent<Canvas>() != null) break;
         }
         return null;
@@ -133,8 +144,8 @@ public sealed class UiSystem
         for (var i = 0; i < children.Count; i++) FindMain(children[i], ref main);
     }
 
-    // A press that lands on something shown is the UI's: scripts do not see it as a tap. Space or Enter with a main
-    // button on screen presses that button instead of reaching the game.
+    // A press that lands on something shown is the UI's: scripts do not see it as a tap. The keys' focus takes its
+    // keys next; then Space or Enter with a main button on screen presses that button instead of reaching the game.
     internal void Dispatch()
     {
         var input = engine.Input;
@@ -143,6 +154,7 @@ public sealed class UiSystem
             input.TakePointer();
             ButtonOf(rect)?.Click();
         }
+        Focus.Step(ref input.Current);
         if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Start)) && MainButton() is { } main)
         {
             input.TakeKeys(Key.Space, Key.Enter);

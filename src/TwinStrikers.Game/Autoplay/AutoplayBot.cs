@@ -40,10 +40,10 @@ public sealed partial class AutoplayBot
         if (engine.Find("GoalieController")?.GetComponent<GameController>() is not { } gc) return;
         var dt = engine.Time.unscaledDeltaTime;
 
-        if (gc.game_started == 0)
+        if (gc.game_started == Flag.Off)
         {
             framesSincePass = 0;
-            if (gc.game_start_initiated == 0 && gc.menubuttons_locked == 0) ClickIfShown(gc.taptoplay_button, click);
+            if (gc.game_start_initiated == Flag.Off && gc.menubuttons_locked == Flag.Off) ClickIfShown(gc.taptoplay_button, click);
             return;
         }
 
@@ -53,7 +53,7 @@ public sealed partial class AutoplayBot
         if (gc.gamestate == GamePhase.RunningPlay)
         {
             framesSincePass++;
-            if (gc.passingtheball != 0 || gc.levelfailed != 0) return;
+            if (gc.passingtheball != Flag.Off || gc.levelfailed != Flag.Off) return;
             if (!PassNowToDodge(gc) && (framesSincePass < PassInterval || !RhythmPassIsSafe(gc))) return;
             pressKey(Key.Space);
             framesSincePass = 0;

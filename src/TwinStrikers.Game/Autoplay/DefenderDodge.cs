@@ -85,7 +85,7 @@ public sealed class DefenderDodge
 
     // Charge mode knocks defenders away; before and after running play there is nothing to dodge.
     private static bool Dodging(GameController gc) =>
-        gc.game_started == 1 && gc.gamestate == GamePhase.RunningPlay && gc.chargemode == 0 && gc.levelfailed == 0 && gc.passingtheball == 0;
+        gc.game_started == Flag.On && gc.gamestate == GamePhase.RunningPlay && gc.chargemode == Flag.Off && gc.levelfailed == Flag.Off && gc.passingtheball == Flag.Off;
 
     // Looks at the defenders again when the plan is old or the ball or the pace changed; true when it did. The model
     // stays good in between: everyone runs at a steady pace and the ball rests with the same player.

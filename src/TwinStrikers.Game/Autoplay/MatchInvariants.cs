@@ -107,7 +107,7 @@ public sealed class MatchInvariants
             finishSince = double.MaxValue;
         }
 
-        var ending = gc.taptiming_state == ShotMeterPhase.Taken || gc.levelfailed == 1 || gc.gamestate >= GamePhase.AtGoalLine;
+        var ending = gc.taptiming_state == ShotMeterPhase.Taken || gc.levelfailed == Flag.On || gc.gamestate >= GamePhase.AtGoalLine;
         if (!ending)
         {
             endSince = -1;

@@ -45,8 +45,8 @@ public partial class GameController
     // The end of a pass's falling half.
     private void PassLanded()
     {
-        passingtheball = 0;
-        if (levelfailed != 0) return;
+        passingtheball = Flag.Off;
+        if (levelfailed != Flag.Off) return;
         if (ball == null || expectedposition == null) return;
         var marker = expectedposition.transform.position;
         ball.transform.position = new Vector3(ballholder * Lanes.HalfWidth, marker.Y, marker.Z);
@@ -97,7 +97,7 @@ public partial class GameController
                 {
                     case 0:
                         // A pass in a failed level does not fly; the lob of the finishing move always does.
-                        if (half is Half.PassRise or Half.PassFall && gc.levelfailed != 0) return false;
+                        if (half is Half.PassRise or Half.PassFall && gc.levelfailed != Flag.Off) return false;
                         state = 1;
                         break;
                     case 1:

@@ -1,11 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Rendering;
 
 namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>1 once the free-kick jump ran or its window closed; 0 while it may still run.</summary>
+    public int freekick;
+    /// <summary>Frames of play left in which the free-kick jump is allowed.</summary>
+    public int freekick_timer = 120;
+    /// <summary>Material of the goal net; the net sway animates its texture offset and scale.</summary>
+    public Material? goalweb;
+
     /// <summary>How far the free-kick jump carries the play up the pitch.</summary>
     public const float FreeKickJump = 60f;
 
@@ -16,8 +24,8 @@ public partial class GameController
     /// </summary>
     public void FreeKick()
     {
-        if (freekick != 0) return;
-        freekick = 1;
+        if (freekick != Flag.Off) return;
+        freekick = Flag.On;
         var jump = FreeKickJump;
         if (expectedposition != null) jump = Math.Clamp(EndOfRun - expectedposition.transform.position.Z, 0f, FreeKickJump);
         JumpAhead(followcamera, jump);

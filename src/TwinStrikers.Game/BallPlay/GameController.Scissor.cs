@@ -1,11 +1,21 @@
 using System.Collections;
 using System.Numerics;
+using TwinStrikers.Engine.Core;
 using TwinStrikers.Game.BallPlay;
 
 namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Tap meter beside the left player (carries a <see cref="TapMeter"/>).</summary>
+    public SceneObject? tapmeter_left;
+    /// <summary>Tap meter beside the right player.</summary>
+    public SceneObject? tapmeter_right;
+    /// <summary>Not used by any behaviour.</summary>
+    public SceneObject? tapmeter_left_arrow;
+    /// <summary>Not used by any behaviour.</summary>
+    public SceneObject? tapmeter_right_arrow;
+
     /// <summary>The left player holds the ball: it lobs it across for the right player's scissor kick.</summary>
     public void Shot1_HolderLeft()
     {

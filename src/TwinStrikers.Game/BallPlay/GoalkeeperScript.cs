@@ -21,10 +21,10 @@ public class GoalkeeperScript : Script
     /// <inheritdoc />
     public override void EveryFrame()
     {
-        if (gamestarted != 0) return;
+        if (gamestarted != Flag.Off) return;
         if (gamecontroller?.GetComponent<GameController>() is not { } gc) return;
         gamestarted = gc.game_started;
-        if (gamestarted != 1) return;
+        if (gamestarted != Flag.On) return;
         if (GetComponent<Animator>() is { } animator) animator.Enabled = true;
         if (gc.hairstyle == 1 || gc.hairstyle == 3) female_hair?.SetActive(true);
     }

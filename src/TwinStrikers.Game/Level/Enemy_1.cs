@@ -75,8 +75,8 @@ public class Enemy_1 : Script
         if (flag != null && controller != null)
         {
             flag.sprite = controller.barcelona_flag;
-            if (controller.enemy_flags_enabled == 0) flag.Enabled = false;
-            else if (controller.enemy_flags_enabled == 1) flag.Enabled = true;
+            if (controller.enemy_flags_enabled == Flag.Off) flag.Enabled = false;
+            else if (controller.enemy_flags_enabled == Flag.On) flag.Enabled = true;
         }
         ApplyFemaleHair();
     }
@@ -85,10 +85,10 @@ public class Enemy_1 : Script
     public override void EveryFrame()
     {
         if (controller == null) return;
-        if (gamestarted == 0)
+        if (gamestarted == Flag.Off)
         {
             gamestarted = controller.game_started;
-            if (gamestarted == 1)
+            if (gamestarted == Flag.On)
             {
                 animator?.SetTrigger("GameStart");
                 ApplyFemaleHair();
@@ -99,16 +99,16 @@ public class Enemy_1 : Script
             hairchanged = controller.hairchanged;
             if (hairchanged == HairChange.Closing) ApplyFemaleHair();
         }
-        if (gamestarted != 1) return;
+        if (gamestarted != Flag.On) return;
 
         if (struck == DefenderStrike.Struck)
         {
             struck = DefenderStrike.Flying;
             if (box != null) box.isTrigger = true;
         }
-        enemyspeed = controller.chargemode == 0 ? 3f : controller.chargemode == 1 ? 6f : enemyspeed;
+        enemyspeed = controller.chargemode == Flag.Off ? 3f : controller.chargemode == Flag.On ? 6f : enemyspeed;
 
-        if (controller.levelfailed == 0)
+        if (controller.levelfailed == Flag.Off)
         {
             Move();
             var d = Distance;
@@ -118,16 +118,16 @@ public class Enemy_1 : Script
                 animator?.SetTrigger("Slide");
                 levelfailed = DefenderFail.SlidesOn;
             }
-            if (controller.chargemode == 0 && d <= 2.5f && sliding == DefenderSlide.Sliding)
+            if (controller.chargemode == Flag.Off && d <= 2.5f && sliding == DefenderSlide.Sliding)
             {
                 sliding = Engine.Random.Range(DefenderSlide.JumpOver, DefenderSlide.BigJump + 1);
                 var jump = sliding == DefenderSlide.BigJump ? "BigJump" : "JumpOver";
                 Trigger(target, jump);
                 Trigger(target_highlight, jump);
             }
-            if (controller.chargemode == 1 && struck == DefenderStrike.None && d <= 2.5f && sliding == DefenderSlide.Sliding) KnockAway();
+            if (controller.chargemode == Flag.On && struck == DefenderStrike.None && d <= 2.5f && sliding == DefenderSlide.Sliding) KnockAway();
         }
-        else if (controller.levelfailed == 1 && levelfailed == DefenderFail.None)
+        else if (controller.levelfailed == Flag.On && levelfailed == DefenderFail.None)
         {
             levelfailed = DefenderFail.Celebrating;
             var c = Engine.Random.Range(0, 3);
@@ -136,7 +136,7 @@ public class Enemy_1 : Script
             else if (c == 1) StartRoutine(VictoryDelay(delay));
             else StartRoutine(CheerDelay(delay));
         }
-        if (controller.levelfailed == 1 && levelfailed == DefenderFail.SlidesOn) Move();
+        if (controller.levelfailed == Flag.On && levelfailed == DefenderFail.SlidesOn) Move();
 
         var distance = Distance;
         if (distance <= -20f) Engine.Destroy(gameObject);
@@ -150,7 +150,7 @@ public class Enemy_1 : Script
     /// <inheritdoc />
     public override void OnTriggerContact(Collider other)
     {
-        if (controller == null || gamestarted != 1 || controller.chargemode != 0) return;
+        if (controller == null || gamestarted != Flag.On || controller.chargemode != Flag.Off) return;
         if (other.gameObject.layer != Engine.Layers.NameToLayer("Ball")) return;
 
         SetRootMotion(target);
@@ -158,8 +158,7 @@ public class Enemy_1 : Script
         Trigger(target, "Fall1");
         Trigger(target_highlight, "Fall1");
 
-        if (controller.levelfailed == 0) controller.LevelFailed();
-        controller.levelfailed = 1;
+        controller.Tackled();
 
         var ballBody = ball?.GetComponent<Rigidbody>();
         if (ballBody != null)

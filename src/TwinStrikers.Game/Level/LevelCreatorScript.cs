@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Level;
@@ -20,27 +21,21 @@ public class LevelCreatorScript : Script
     public int level_length_max_limit;
     public int level_start_safe_zone_length = 10;
     public int length_remaining;
-    public int first_pack = 1;
+    public int first_pack = Flag.On;
     public int last_pack_side;
     public SceneObject? main_elements;
-    public Template? enemypack_size10_no1;
-    public Template? enemypack_size10_no2;
-    public Template? enemypack_size10_no3;
-    public Template? enemypack_size10_no4;
-    public Template? enemypack_size10_no5;
-    public Template? enemypack_size10_no6;
-    public Template? enemypack_size20_no1;
-    public Template? enemypack_size20_no2;
-    public Template? enemypack_size20_no3;
-    public Template? enemypack_size20_no4;
-    public Template? enemypack_size20_no5;
-    public Template? enemypack_size20_no6;
-    public Template? enemypack_size30_no1;
-    public Template? enemypack_size30_no2;
-    public Template? enemypack_size30_no3;
-    public Template? enemypack_size30_no4;
-    public Template? enemypack_size30_no5;
-    public Template? enemypack_size30_no6;
+    /// <summary>How many pack templates there are of each length.</summary>
+    public const int PacksPerSize = 6;
+
+    /// <summary>The 10-unit pack templates, 1 to 6 (watched as <c>enemypack_size10_no1</c> to <c>_no6</c>).</summary>
+    [WatchElements("enemypack_size10_no{0}", PacksPerSize)]
+    public readonly Template?[] enemypack_size10 = new Template?[PacksPerSize];
+    /// <summary>The 20-unit pack templates, 1 to 6 (watched as <c>enemypack_size20_no1</c> to <c>_no6</c>).</summary>
+    [WatchElements("enemypack_size20_no{0}", PacksPerSize)]
+    public readonly Template?[] enemypack_size20 = new Template?[PacksPerSize];
+    /// <summary>The 30-unit pack templates, 1 to 6 (watched as <c>enemypack_size30_no1</c> to <c>_no6</c>).</summary>
+    [WatchElements("enemypack_size30_no{0}", PacksPerSize)]
+    public readonly Template?[] enemypack_size30 = new Template?[PacksPerSize];
     public List<Template> size_10_list = new();
     public List<Template> size_20_list = new();
     public List<Template> size_30_list = new();
@@ -80,16 +75,16 @@ public class LevelCreatorScript : Script
         record = level_save_object?.GetComponent<LevelSaveScript>();
         if (record == null) Engine.Log.Write("LevelSaveScript not found: the level is generated but a retry cannot rebuild it");
         var level = Engine.Prefs.GetInt("gamelevel");
-        var rebuild = record is { level_is_saved: 1 };
+        var rebuild = record is { level_is_saved: Flag.On };
 
         if (!rebuild)
         {
             level_length = LengthFor(level, Engine.Random.Range(0, 5));
             if (level_length < 60) level_length = 60;
             else if (level_length > 150) level_length = 150;
-            size_10_list.AddRange(Present(enemypack_size10_no1, enemypack_size10_no2, enemypack_size10_no3, enemypack_size10_no4, enemypack_size10_no5, enemypack_size10_no6));
-            size_20_list.AddRange(Present(enemypack_size20_no1, enemypack_size20_no2, enemypack_size20_no3, enemypack_size20_no4, enemypack_size20_no5, enemypack_size20_no6));
-            size_30_list.AddRange(Present(enemypack_size30_no1, enemypack_size30_no2, enemypack_size30_no3, enemypack_size30_no4, enemypack_size30_no5, enemypack_size30_no6));
+            size_10_list.AddRange(Present(enemypack_size10));
+            size_20_list.AddRange(Present(enemypack_size20));
+            size_30_list.AddRange(Present(enemypack_size30));
             if (record != null) record.level_length = level_length;
         }
         else
@@ -137,11 +132,11 @@ public class LevelCreatorScript : Script
             AppendDebug(pack.no);
 
             length_remaining -= pack.size;
-            if (first_pack == 1) first_pack = 0;
+            if (first_pack == Flag.On) first_pack = Flag.Off;
             last_pack_side = pack.end_side;
             if (length_remaining < 10) break;
         }
-        if (record != null) record.level_is_saved = 1;
+        if (record != null) record.level_is_saved = Flag.On;
         Engine.Log.Write("Level_Creation_Completed");
     }
 
@@ -191,7 +186,7 @@ public class LevelCreatorScript : Script
         {
             var pack = template.Inspect<EnemyPackScript>(Engine);
             if (pack == null || pack.difficulty > game_difficulty) continue;
-            var fits = first_pack == 1 ? !firstPackNeedsLeft || pack.start_side == -1 : pack.start_side != last_pack_side;
+            var fits = first_pack == Flag.On ? !firstPackNeedsLeft || pack.start_side == BallHolder.Left : pack.start_side != last_pack_side;
             if (fits && !spawn_temporary_list.Contains(template)) spawn_temporary_list.Add(template);
         }
     }
@@ -203,12 +198,7 @@ public class LevelCreatorScript : Script
 
     private IEnumerable<Template> AllTemplates()
     {
-        Template?[] all =
-        [
-            enemypack_size10_no1, enemypack_size10_no2, enemypack_size10_no3, enemypack_size10_no4, enemypack_size10_no5, enemypack_size10_no6,
-            enemypack_size20_no1, enemypack_size20_no2, enemypack_size20_no3, enemypack_size20_no4, enemypack_size20_no5, enemypack_size20_no6,
-            enemypack_size30_no1, enemypack_size30_no2, enemypack_size30_no3, enemypack_size30_no4, enemypack_size30_no5, enemypack_size30_no6,
-        ];
+        Template?[] all = [.. enemypack_size10, .. enemypack_size20, .. enemypack_size30];
         // A missing reference still takes its slot, so stored numbers keep pointing at the right templates.
         return all.Select(t => t ?? missing);
     }

@@ -36,6 +36,11 @@ public sealed class PassWindows
     private float flightFrameSeconds = float.NaN;
     private int flightStates;
     private int states;
+    // The states of a frame: the ball resting at the left, at the right, then each step of a flight from the left
+    // and each step of a flight from the right.
+    private const int RestLeft = 0;
+    private const int RestRight = 1;
+    private const int RestStates = 2;
     // Frame-major tables, [frame * states + state].
     private bool[] safe = [];
     private bool[] touched = [];
@@ -73,7 +78,7 @@ public sealed class PassWindows
         FlightFrames = flightStates;
         var farthest = defenderCount == 0 ? 0f : this.defenders[defenderCount - 1].Y;
         Horizon = (int)MathF.Ceiling((Math.Max(farthest, 0f) + 4f) / Math.Max(closingPerFrame, 1e-4f)) + flightStates + 2;
-        states = 2 + 2 * flightStates;
+        states = RestStates + 2 * flightStates;
         var size = (Horizon + 1) * states;
         if (touched.Length < size)
         {
@@ -175,16 +180,16 @@ public sealed class PassWindows
             var row = k * states;
             var next = row + states;
             // Resting: stay, or tap; in flight: the next step; the snap: rest with the receiver, or tap again.
-            safe[row] = !touched[row] && (safe[next] || safe[next + 2]);
-            safe[row + 1] = !touched[row + 1] && (safe[next + 1] || safe[next + 2 + flightStates]);
+            safe[row + RestLeft] = !touched[row + RestLeft] && (safe[next + RestLeft] || safe[next + Fly(0, BallHolder.Left)]);
+            safe[row + RestRight] = !touched[row + RestRight] && (safe[next + RestRight] || safe[next + Fly(0, BallHolder.Right)]);
             for (var side = 0; side < 2; side++)
             {
-                var start = 2 + side * flightStates;
+                var start = RestStates + side * flightStates;
                 for (var j = 0; j < flightStates - 1; j++)
                     safe[row + start + j] = !touched[row + start + j] && safe[next + start + j + 1];
-                var receiver = 1 - side;
+                var receiver = side == 0 ? RestRight : RestLeft;
                 var snap = row + start + flightStates - 1;
-                safe[snap] = !touched[snap] && (safe[next + receiver] || safe[next + 2 + receiver * flightStates]);
+                safe[snap] = !touched[snap] && (safe[next + receiver] || safe[next + RestStates + receiver * flightStates]);
             }
         }
     }
@@ -194,9 +199,9 @@ public sealed class PassWindows
     private void MarkTouches(Vector2 defender, int state)
     {
         float x, low, high;
-        if (state < 2)
+        if (state < RestStates)
         {
-            x = (state == 0 ? -1 : 1) * Lanes.HalfWidth;
+            x = (state == RestLeft ? BallHolder.Left : BallHolder.Right) * Lanes.HalfWidth;
             low = high = 0f;
         }
         else
@@ -234,14 +239,14 @@ public sealed class PassWindows
 
     private int At(int frame, int state) => frame * states + state;
 
-    private int Rest(int side) => side < 0 ? 0 : 1;
+    private static int Rest(int side) => side < 0 ? RestLeft : RestRight;
 
-    private int Fly(int step, int passer) => 2 + (passer < 0 ? 0 : flightStates) + step;
+    private int Fly(int step, int passer) => RestStates + (passer < 0 ? 0 : flightStates) + step;
 
     private (int Step, int Passer) FlightOf(int state)
     {
-        var i = state - 2;
-        return i < flightStates ? (i, -1) : (i - flightStates, 1);
+        var i = state - RestStates;
+        return i < flightStates ? (i, BallHolder.Left) : (i - flightStates, BallHolder.Right);
     }
 
     /// <summary>

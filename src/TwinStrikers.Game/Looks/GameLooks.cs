@@ -18,6 +18,9 @@ public static class GameLooks
     /// <summary>A cog: the settings button's face.</summary>
     public const string Gear = "gear";
 
+    /// <summary>The shot meter's on-target mark, green framed in white.</summary>
+    public const string OnTargetMark = "meter_on_target_mark";
+
     /// <summary>A raised button, any size.</summary>
     public const string Button = "button";
 
@@ -46,6 +49,7 @@ public static class GameLooks
         looks.AddSprite(Ball, UiPictures.Ball);
         looks.AddSprite(Shine, UiPictures.Shine);
         looks.AddSprite(Gear, UiPictures.Gear);
+        looks.AddSprite(OnTargetMark, UiPictures.OnTargetMark);
         looks.AddSprite(Button, SpriteShape.Button);
         looks.AddSprite(Banner, SpriteShape.Banner);
         looks.AddTexture(PitchStripes, SurfaceTextures.PitchStripes, stripeShade: 0.82f);

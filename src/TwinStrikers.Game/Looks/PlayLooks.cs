@@ -26,6 +26,12 @@ internal static class PlayLooks
     /// <summary>The meter's marks where the shot goes in.</summary>
     public static readonly Color MeterOnTarget = new(0.2f, 0.9f, 0.3f);
 
+    /// <summary>The frame round the marks where the shot goes in: a second sign of the band besides its colour.</summary>
+    public static readonly Color MeterOnTargetFrame = Color.White;
+
+    /// <summary>How much of an on-target mark's width and height each side of its frame takes.</summary>
+    public const float MeterFrameShare = 0.25f;
+
     /// <summary>The meter's marks where the shot misses.</summary>
     public static readonly Color MeterOffTarget = new(0.95f, 0.35f, 0.2f);
 }

@@ -23,6 +23,14 @@ internal static class UiPictures
 
     public static Picture Gear() => Paint(GearAt);
 
+    /// <summary>A shot meter's on-target mark: its green framed in white, so the band reads without its colour.</summary>
+    public static Picture OnTargetMark() => Paint(p =>
+    {
+        var inside = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) < 0.5f - PlayLooks.MeterFrameShare;
+        var c = inside ? PlayLooks.MeterOnTarget : PlayLooks.MeterOnTargetFrame;
+        return new Vector4(c.R, c.G, c.B, 1f);
+    });
+
     private static Picture Paint(Func<Vector2, Vector4> f)
     {
         var px = new byte[Size * Size * 4];

@@ -6,6 +6,9 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Phase of the flags' bobbing, degrees in [0, 360).</summary>
+    public float flagsinangle;
+
     /// <summary>Where the run ends and the goal approach begins (world z of the expected position).</summary>
     public const float EndOfRun = 80f;
 
@@ -16,8 +19,8 @@ public partial class GameController
     /// </summary>
     public override void EveryFrame()
     {
-        if (game_started == 0) RefreshRewardOffer();
-        if (game_started != 1) return;
+        if (game_started == Flag.Off) RefreshRewardOffer();
+        if (game_started != Flag.On) return;
 
         var input = Engine.Input;
         var dt = Time.deltaTime;
@@ -31,10 +34,10 @@ public partial class GameController
         if (freekick_timer > 0)
         {
             freekick_timer -= 1;
-            if (freekick_timer == 0) freekick = 1;
+            if (freekick_timer == 0) freekick = Flag.On;
         }
 
-        if (expectedposition != null && expectedposition.transform.position.Z < EndOfRun && levelfailed == 0)
+        if (expectedposition != null && expectedposition.transform.position.Z < EndOfRun && levelfailed == Flag.Off)
         {
             var step = basespeed * dt;
             MoveAlongZ(followcamera, step);
@@ -43,8 +46,8 @@ public partial class GameController
             MoveAlongZ(player_left, step);
             MoveAlongZ(player_right, step);
 
-            if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && passingtheball == 0 && levelfailed == 0) StartPass();
-            if (input.PointerPressed && passingtheball == 0 && levelfailed == 0) StartPass();
+            if ((input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter)) && passingtheball == Flag.Off && levelfailed == Flag.Off) StartPass();
+            if (input.PointerPressed && passingtheball == Flag.Off && levelfailed == Flag.Off) StartPass();
         }
 
         if (expectedposition != null && expectedposition.transform.position.Z >= EndOfRun && gamestate == GamePhase.RunningPlay) BeginGoalApproach();
@@ -87,7 +90,7 @@ public partial class GameController
 
     private void StartPass()
     {
-        passingtheball = 1;
+        passingtheball = Flag.On;
         PassBall();
         PlayKickSound();
     }

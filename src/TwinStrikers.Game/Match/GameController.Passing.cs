@@ -7,6 +7,25 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Ball effect shown in charge mode and while a shot on target flies.</summary>
+    public SceneObject? ballparticle_red;
+    /// <summary>As <see cref="ballparticle_red"/>.</summary>
+    public SceneObject? ballparticle_blue;
+    /// <summary>Carries the left highlight's mesh renderer; drawn only in charge mode.</summary>
+    public SceneObject? left_highlight_mesh;
+    /// <summary>As <see cref="left_highlight_mesh"/>, right side.</summary>
+    public SceneObject? right_highlight_mesh;
+    /// <summary>Trail of the left player, active only in charge mode.</summary>
+    public SceneObject? left_trail;
+    /// <summary>Trail of the right player, active only in charge mode.</summary>
+    public SceneObject? right_trail;
+    /// <summary>1 while a pass flies (pass taps are ignored), 0 otherwise.</summary>
+    public int passingtheball;
+    /// <summary>Forward speed of the pair, camera, marker and ball in units per second; 10 in charge mode.</summary>
+    public float basespeed = 5f;
+    /// <summary>1 in charge mode (toggled with C), 0 normally.</summary>
+    public int chargemode;
+
     /// <summary>Hands the ball to the other player: pass and receive animations, a spin, and the flight.</summary>
     public void PassBall()
     {
@@ -52,8 +71,8 @@ public partial class GameController
     public void SwitchChargeMode()
     {
         bool on;
-        if (chargemode == 0) on = true;
-        else if (chargemode == 1) on = false;
+        if (chargemode == Flag.Off) on = true;
+        else if (chargemode == Flag.On) on = false;
         else return;
 
         SetRenderer(left_highlight_mesh, on);
@@ -63,7 +82,7 @@ public partial class GameController
         left_trail?.SetActive(on);
         right_trail?.SetActive(on);
         basespeed = on ? 10f : 5f;
-        chargemode = on ? 1 : 0;
+        chargemode = on ? Flag.On : Flag.Off;
         var multi = on ? 1.5f : 1f;
         SetFloat(player_left, "MoveSpeedMulti", multi);
         SetFloat(player_left_highlight, "MoveSpeedMulti", multi);

@@ -8,6 +8,37 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>Ball effect shown while a shot on target flies.</summary>
+    public SceneObject? ballparticle;
+    /// <summary>The goalkeeper figure; its animator receives the dive triggers and speed changes.</summary>
+    public SceneObject? goalkeeper;
+    /// <summary>The goal frame with its rigid body, knocked away on a goal in charge mode.</summary>
+    public SceneObject? goal_composite;
+    /// <summary>Confetti at the left screen edge, shown on a goal; placed on the first frame.</summary>
+    public SceneObject? cameraconfettileft;
+    /// <summary>Confetti at the right screen edge, shown on a goal; placed on the first frame.</summary>
+    public SceneObject? cameraconfettiright;
+    /// <summary>Stadium confetti, left, shown on a goal.</summary>
+    public SceneObject? confettileft;
+    /// <summary>Stadium confetti, right, shown on a goal.</summary>
+    public SceneObject? confettiright;
+    /// <summary>1 once a shot on target passed the goal line (the crowd cheers); 0 before.</summary>
+    public int goalscored;
+    /// <summary>Where a shot on target goes; placed on the first frame in the region <see cref="choosegoalside"/>.</summary>
+    public SceneObject? balltarget;
+    /// <summary>The point a missed shot passes through; placed at the miss.</summary>
+    public SceneObject? failtarget;
+    /// <summary>The tap meter shown as the shot meter: <see cref="tapmeter_left"/> or <see cref="tapmeter_right"/>.</summary>
+    public SceneObject? active_tapmeter_arrow;
+    /// <summary>Shot meter phase, a <see cref="ShotMeterPhase"/> value.</summary>
+    public int taptiming_state;
+    /// <summary>Result of the finishing shot, a <see cref="ShotResult"/> value.</summary>
+    public int shotresult;
+    /// <summary>Kind of a missed shot, a <see cref="MissKind"/> value drawn at the miss.</summary>
+    public int choosefailside;
+    /// <summary>Prompt shown while the shot meter waits for the shot tap.</summary>
+    public SceneObject? goal_tap_to_shoot;
+
     private void TakeShot()
     {
         goal_tap_to_shoot?.SetActive(false);
@@ -22,12 +53,12 @@ public partial class GameController
             active_tapmeter_arrow?.SetActive(false);
             ShooterKicks();
             if (keeper != null) keeper.speed = 0.6f;
-            if (chargemode == 1)
+            if (chargemode == Flag.On)
             {
                 if (keeper != null) keeper.speed = 1f;
                 keeper?.SetTrigger("GoalDestroyed");
             }
-            else if (chargemode == 0)
+            else if (chargemode == Flag.Off)
             {
                 Dive(keeper);
             }
@@ -113,7 +144,7 @@ public partial class GameController
         cameraconfettiright?.SetActive(true);
         confettileft?.SetActive(true);
         confettiright?.SetActive(true);
-        goalscored = 1;
+        goalscored = Flag.On;
         GetComponent<ScoreboardController>()?.ScoreboardChange();
     }
 
@@ -124,7 +155,7 @@ public partial class GameController
             if (shotresult == ShotResult.OnTarget)
             {
                 Trigger(goal, "DalgaDalga");
-                if (chargemode == 1) KnockGoalAway();
+                if (chargemode == Flag.On) KnockGoalAway();
             }
             gamestate = GamePhase.AtGoalLine;
         }

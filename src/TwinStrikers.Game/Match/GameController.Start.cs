@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 using TwinStrikers.Engine.Physics;
 using TwinStrikers.Engine.Routines;
 using TwinStrikers.Engine.Tweening;
@@ -11,10 +12,29 @@ namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>How many swinging balls the tap-to-play screen has.</summary>
+    public const int TapToPlayBalls = 4;
+
+    /// <summary>1 once play runs (a second after the level start), 0 before; never back to 0.</summary>
+    public int game_started;
+    /// <summary>1 once the level start was triggered, so that a second tap on tap-to-play does nothing.</summary>
+    public int game_start_initiated;
+    /// <summary>The tap-to-play control; its image fades out at the start.</summary>
+    public SceneObject? taptoplay_button;
+    /// <summary>The tap-to-play caption.</summary>
+    public SceneObject? taptoplay_text;
+    /// <summary>The swinging balls of the tap-to-play screen, 1 to 4 (watched as <c>taptoplay_ball_animation_1</c> to <c>_4</c>).</summary>
+    [WatchElements("taptoplay_ball_animation_{0}", TapToPlayBalls)]
+    public readonly SceneObject?[] taptoplay_ball_animation = new SceneObject?[TapToPlayBalls];
+    /// <summary>Camera local position during play, reached at the level start.</summary>
+    public Vector3 camera_start_position = new(0f, 5.75f, -7.5f);
+    /// <summary>Camera Euler angles during play.</summary>
+    public Vector3 camera_start_rotation = new(15f, 0f, 0f);
+
     /// <summary>The tap-to-play control: clears the screen, blows the whistle, moves the camera to its play pose and starts play a second later.</summary>
     public void StartGame()
     {
-        if (game_started != 0 || menubuttons_locked != 0 || game_start_initiated != 0) return;
+        if (game_started != Flag.Off || menubuttons_locked != Flag.Off || game_start_initiated != Flag.Off) return;
 
         hairstyle_selection_menu?.SetActive(false);
 
@@ -27,10 +47,7 @@ public partial class GameController
         }
 
         SlideAway(taptoplay_text, x + 2500f, false);
-        SlideAway(taptoplay_ball_animation_1, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_2, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_3, x + 2500f, true);
-        SlideAway(taptoplay_ball_animation_4, x + 2500f, true);
+        foreach (var swinging in taptoplay_ball_animation) SlideAway(swinging, x + 2500f, true);
 
         if (taptoplay_button?.GetComponent<UiImage>() is { } tapImage)
         {
@@ -39,7 +56,7 @@ public partial class GameController
 
         SetStartingHair();
         if (kickball_sounds.Count > 5) kickball_sounds[5].Play();
-        game_start_initiated = 1;
+        game_start_initiated = Flag.On;
         StartRoutine(GameStartDelay());
 
         if (followcamera != null)
@@ -56,7 +73,7 @@ public partial class GameController
 
     private void KickOff()
     {
-        game_started = 1;
+        game_started = Flag.On;
         hairchanged = HairChange.PlayStarted;
         Trigger(player_left, "GameStart");
         Trigger(player_right, "GameStart");
@@ -81,6 +98,6 @@ public partial class GameController
 
     private static void TellBallAnimationGameStarts(SceneObject element)
     {
-        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = 1;
+        if (element.GetComponent<taptoplayball_animation>() is { } swing) swing.games_starting = Flag.On;
     }
 }

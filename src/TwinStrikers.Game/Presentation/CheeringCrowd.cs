@@ -27,8 +27,8 @@ public class CheeringCrowd : Script
     /// <inheritdoc />
     public override void EveryFrame()
     {
-        if (standup != 0 || controller == null || controller.goalscored != 1) return;
-        standup = 1;
+        if (standup != Flag.Off || controller == null || controller.goalscored != Flag.On) return;
+        standup = Flag.On;
         Figure()?.SetTrigger("GoalCheer");
     }
 

@@ -44,11 +44,11 @@ public class FirstLevelHint : Script
             learnt = true;
             Engine.PlayerOptions.SetFlag(LearntFlag, true);
         }
-        if (gc.passingtheball == 1 && lastPassing == 0) passes_seen++;
+        if (gc.passingtheball == Flag.On && lastPassing == Flag.Off) passes_seen++;
         lastPassing = gc.passingtheball;
         // Level 2 and on can only be reached by a win.
-        var teach = !learnt && gc.gamelevel == 1 && gc.levelfailed == 0;
-        var pass = teach && gc.game_started == 1 && gc.gamestate == GamePhase.RunningPlay && passes_seen == 0 && DefenderClosing(gc);
+        var teach = !learnt && gc.gamelevel == 1 && gc.levelfailed == Flag.Off;
+        var pass = teach && gc.game_started == Flag.On && gc.gamestate == GamePhase.RunningPlay && passes_seen == 0 && DefenderClosing(gc);
         var shoot = teach && gc.taptiming_state == ShotMeterPhase.Waiting;
         if (pass_hint != null && pass_hint.activeSelf != pass) pass_hint.SetActive(pass);
         if (shoot_hint != null && shoot_hint.activeSelf != shoot) shoot_hint.SetActive(shoot);

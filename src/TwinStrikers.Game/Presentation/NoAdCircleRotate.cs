@@ -14,11 +14,11 @@ public class NoAdCircleRotate : Script
     /// <inheritdoc />
     public override void EveryFrame()
     {
-        if (type != 0 && type != 1) return;
+        if (!SpinSpace.Spins(type)) return;
         rotateangle -= 240f * Time.deltaTime;
         if (rotateangle <= 0f) rotateangle += 360f;
         var q = EulerMath.FromEuler(0f, 0f, rotateangle);
-        if (type == 0) transform.rotation = q;
+        if (type == SpinSpace.World) transform.rotation = q;
         else transform.localRotation = q;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Routines;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Presentation;
 
@@ -26,12 +27,12 @@ public class ScoreboardController : Script
     /// <summary>Shows the goal; called by the match loop when a shot on target crosses the line. Later calls do nothing.</summary>
     public void ScoreboardChange()
     {
-        if (goal_scored != 0) return;
+        if (goal_scored != Flag.Off) return;
         if (score_left != null) score_left.text = "01";
         if (score_right != null) score_right.text = "00";
         scoreboard_fireworks?.SetActive(true);
         StartRoutine(FirstCycle());
-        goal_scored = 1;
+        goal_scored = Flag.On;
     }
 
     /// <summary>Ends the fireworks 3 s after the goal.</summary>

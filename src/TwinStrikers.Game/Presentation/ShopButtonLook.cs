@@ -12,6 +12,6 @@ public class ShopButtonLook : Script
     /// <inheritdoc />
     public override void AfterFrame()
     {
-        if (gamecontroller != null && GetComponent<UiButton>() is { } button) button.showDisabled = gamecontroller.menubuttons_locked != 0;
+        if (gamecontroller != null && GetComponent<UiButton>() is { } button) button.showDisabled = gamecontroller.menubuttons_locked != Flag.Off;
     }
 }

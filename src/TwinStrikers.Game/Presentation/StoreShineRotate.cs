@@ -14,7 +14,7 @@ public class StoreShineRotate : Script
     /// <inheritdoc />
     public override void EveryFrame()
     {
-        if (type != 0 && type != 1) return;
+        if (!SpinSpace.Spins(type)) return;
         rotateangle -= 60f * Time.deltaTime;
         if (rotateangle <= 0f) rotateangle += 360f;
         transform.localRotation = EulerMath.FromEuler(0f, 0f, rotateangle);

@@ -128,5 +128,5 @@ public class TopBarPlacement : Script
 
     private bool ShouldMove() =>
         moved > 0f || gamecontroller is { game_started: 1, expectedposition: { } p } gc &&
-        (gc.gamestate != 0 || p.transform.position.Z >= GameController.EndOfRun - TopBarPlacement.LeaveBefore);
+        (gc.gamestate != GamePhase.RunningPlay || p.transform.position.Z >= GameController.EndOfRun - TopBarPlacement.LeaveBefore);
 }

@@ -1,5 +1,6 @@
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Progress;
 
 namespace TwinStrikers.Game.Presentation;
@@ -18,7 +19,7 @@ public class UnlockPriceHint : Script
     public override void EveryFrame()
     {
         var prefs = Engine.Prefs;
-        var missing = prefs.GetInt("all_hairstyles_unlocked") != 0 ? 0 : Math.Max(0, HairstyleSelectMenuScript.UnlockPrice - prefs.GetInt("totalgold"));
+        var missing = prefs.GetInt("all_hairstyles_unlocked") != Flag.Off ? 0 : Math.Max(0, HairstyleSelectMenuScript.UnlockPrice - prefs.GetInt("totalgold"));
         if (missing == lacking) return;
         lacking = missing;
         if (button != null) button.showDisabled = missing > 0;

@@ -23,8 +23,8 @@ public class UsedOfferLook : Script
     /// <inheritdoc />
     public override void AfterFrame()
     {
-        if (used == 1 || gamecontroller is not { already_rewarded_150gold: 1 }) return;
-        used = 1;
+        if (used == Flag.On || gamecontroller is not { already_rewarded_150gold: Flag.On }) return;
+        used = Flag.On;
         if (GetComponent<UiImage>() is { } face) face.color = HudLooks.Grey;
         if (GetComponent<UiButton>() is { } button) button.disabledTint = Color.White;
         if (coin != null) coin.color = HudLooks.Greyed;

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Presentation;
 
@@ -65,18 +66,18 @@ public class WeatherController : Script
     {
         level_save_object = Engine.Find("LevelSaveScript");
         var record = level_save_object?.GetComponent<LevelSaveScript>();
-        if (record == null || record.weather_is_saved == 0)
+        if (record == null || record.weather_is_saved == Flag.Off)
         {
             weather_type = WeatherFor(Engine.Random.Range(0, 101));
             daytime = DaytimeFor(Engine.Random.Range(0, 101));
             if (record != null)
             {
-                record.weather_is_saved = 1;
+                record.weather_is_saved = Flag.On;
                 record.daytime = daytime;
                 record.weather_type = weather_type;
             }
         }
-        else if (record.weather_is_saved == 1)
+        else if (record.weather_is_saved == Flag.On)
         {
             daytime = record.daytime;
             weather_type = record.weather_type;

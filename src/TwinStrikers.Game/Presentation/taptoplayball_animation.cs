@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Presentation;
 
@@ -27,7 +28,7 @@ public class taptoplayball_animation : Script
     /// <inheritdoc />
     public override void EveryFrame()
     {
-        if (games_starting != 0) return;
+        if (games_starting != Flag.Off) return;
         sinangle += Time.deltaTime * 180f;
         if (sinangle >= 360f) sinangle -= 360f;
         sinnn = MathF.Sin(sinangle * Deg2Rad);
@@ -38,7 +39,7 @@ public class taptoplayball_animation : Script
         if (GetComponent<UiRect>() is { } rect) rect.anchoredPosition = new Vector2(xoffset, yoffset);
         // A step per frame, not per second: the roll follows the frame rate.
         transform.Rotate(new Vector3(0f, 0f, zrot));
-        if (text_scale_controller == 1 && already_scaling_text == 0 && Sign(cosss) != Sign(cosss_previous))
+        if (text_scale_controller == Flag.On && already_scaling_text == Flag.Off && Sign(cosss) != Sign(cosss_previous))
             PulseCaption();
         cosss_previous = cosss;
     }
@@ -54,7 +55,7 @@ public class taptoplayball_animation : Script
 
     private void PulseCaption()
     {
-        already_scaling_text = 1;
+        already_scaling_text = Flag.On;
         if (taptext == null) return;
         Engine.Tweens.Scale(taptext.transform, new Vector3(0.85f, 1.35f, 1f), 0.14f).OnComplete(PulseBackOf, this);
     }
@@ -64,7 +65,7 @@ public class taptoplayball_animation : Script
         if (taptext != null) Engine.Tweens.Scale(taptext.transform, Vector3.One, 0.2f).OnComplete(PulseDoneOf, this);
     }
 
-    private void PulseDone() => already_scaling_text = 0;
+    private void PulseDone() => already_scaling_text = Flag.Off;
 
     private static int Sign(float v) => v >= 0f ? 1 : -1;
 }

@@ -25,7 +25,7 @@ public class EndScreenReason : Script
     /// <summary>The reason for the match record as it stands, or null while the level is still being played.</summary>
     public static string? Reason(GameController gc)
     {
-        if (gc.levelfailed == 1) return "TACKLED!";
+        if (gc.levelfailed == Flag.On) return "TACKLED!";
         return gc.shotresult switch
         {
             ShotResult.OnTarget => "GOAL!",
@@ -37,7 +37,7 @@ public class EndScreenReason : Script
     /// <summary>The shot's timing as the meter read it, or null when no shot was taken.</summary>
     public static string? Timing(GameController gc)
     {
-        if (gc.levelfailed == 1 || gc.shotresult == ShotResult.None) return null;
+        if (gc.levelfailed == Flag.On || gc.shotresult == ShotResult.None) return null;
         // The meter stops where it was read: the shot hides it in the same frame, before it moves again.
         if (gc.active_tapmeter_arrow?.GetComponent<TapMeter>() is not { } meter) return null;
         return ShotTiming.Text(meter.arrow_angle, meter.meter_dir);

@@ -7,12 +7,54 @@ using TwinStrikers.Engine.Routines;
 using TwinStrikers.Engine.Tweening;
 using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Progress;
 using TwinStrikers.Game.Startup;
 
 namespace TwinStrikers.Game.Match;
 
 public partial class GameController
 {
+    /// <summary>The object that carries the level save record ("LevelSaveScript"), found on the first frame; written at the level's end.</summary>
+    public SceneObject? level_save_object;
+    /// <summary>Shows "LEVEL " and the level number.</summary>
+    public UiText? level_text;
+    /// <summary>Shows <see cref="totalgold_shown"/>.</summary>
+    public UiText? coin_amount_text;
+    /// <summary>Coin icon of the HUD; the flying coins head for it.</summary>
+    public SceneObject? coin_amount_image;
+    /// <summary>Coins owned; read from the preferences key "totalgold" on the first frame.</summary>
+    public int totalgold;
+    /// <summary>Coin count shown; counts towards <see cref="totalgold"/>.</summary>
+    public int totalgold_shown;
+    /// <summary>Coins of the current level's reward.</summary>
+    public int amount_to_be_earned;
+    /// <summary>Shine behind the reward.</summary>
+    public UiImage? coins_earned_shine;
+    /// <summary>Reward coin image.</summary>
+    public UiImage? coins_earned;
+    /// <summary>Reward amount text.</summary>
+    public UiText? coins_earned_text;
+    /// <summary>Reward claim control.</summary>
+    public SceneObject? coins_earned_claim_button;
+    /// <summary>Reward wisp particles.</summary>
+    public SceneObject? coins_earned_wisp_particles;
+    /// <summary>Flying coin particles.</summary>
+    public SceneObject? coins_earned_coin_particles;
+    /// <summary>Level-complete banner.</summary>
+    public SceneObject? level_complete_banner;
+    /// <summary>The object that carries the advertising component ("AdsInitializer"), found on the first frame.</summary>
+    public SceneObject? ads_initializer;
+    /// <summary>Placement of interstitial adverts.</summary>
+    public string interstitial_id = "video";
+    /// <summary>Placement of rewarded adverts.</summary>
+    public string rewarded_id = "rewardedVideo";
+    /// <summary>The control that offers 150 coins for a rewarded advert on the tap-to-play screen.</summary>
+    public SceneObject? reward_150_gold_button;
+    /// <summary>The offer's inactive variant, shown while no rewarded advert is ready.</summary>
+    public SceneObject? reward_150_gold_button_inactive;
+    /// <summary>1 once the 150-coin reward was paid in this scene (the offer then no longer reacts), 0 before.</summary>
+    public int already_rewarded_150gold;
+
     // One claim per level: a second press would otherwise pay again and start a second level advance.
     private bool coinsClaimed;
     private readonly Progress.NumberLabel counterText = new();
@@ -26,6 +68,15 @@ public partial class GameController
     // made with the level, so that the finish, where the counter counts up one coin a frame, allocates nothing.
     private static readonly string[] PayoutTexts = Enumerable.Range(0, PayoutSteps)
         .Select(i => "+ " + (LeastPayout + PayoutStep * i).ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>The balance is <paramref name="coins"/>: the shop spent, from the store's balance; the counter runs towards it.</summary>
+    public void SetCoins(int coins) => totalgold = coins;
+
+    /// <summary>A rewarded video paid <paramref name="amount"/> coins (capped as every payment); the counter runs towards the new balance.</summary>
+    public void RewardPaid(int amount) => totalgold = Progress.ProgressLimits.AddCoins(totalgold, amount);
+
+    /// <summary>The 150-coin offer's video paid: the offer no longer reacts in this scene.</summary>
+    public void OfferRewarded() => already_rewarded_150gold = Flag.On;
 
     private void PrepareCounterTexts() => counterText.Prepare(totalgold, MostPayout + 1, "");
 
@@ -149,8 +200,8 @@ public partial class GameController
         if (level_save_object?.GetComponent<LevelSaveScript>() is { } record)
         {
             record.gamelevel = gamelevel;
-            record.weather_is_saved = 0;
-            record.level_is_saved = 0;
+            record.weather_is_saved = Flag.Off;
+            record.level_is_saved = Flag.Off;
             record.level_length = 0;
             record.spawn_z_positions.Clear();
             record.saved_enemy_pack_no.Clear();
@@ -170,10 +221,10 @@ public partial class GameController
     }
 
     /// <summary>Asks for the 150-coin reward and shows a rewarded video.</summary>
-    public void ShowRewardedVideo() => ShowRewarded(1);
+    public void ShowRewardedVideo() => ShowRewarded(RewardKind.Coins150);
 
     /// <summary>Asks for the 1000-coin reward and shows a rewarded video.</summary>
-    public void ShowRewardedVideo1000Gold() => ShowRewarded(2);
+    public void ShowRewardedVideo1000Gold() => ShowRewarded(RewardKind.Coins1000);
 
     /// <inheritdoc />
     public override void AfterFrame()
@@ -200,12 +251,12 @@ public partial class GameController
             reward_150_gold_button_inactive?.SetActive(true);
         }
         if (reward_150_gold_button?.GetComponent<UiButton>() is not { } button) return;
-        if (already_rewarded_150gold == 1) button.interactable = false;
-        else if (already_rewarded_150gold == 0) button.interactable = true;
+        if (already_rewarded_150gold == Flag.On) button.interactable = false;
+        else if (already_rewarded_150gold == Flag.Off) button.interactable = true;
     }
 
-    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (1: 150 coins, 2: 1000 coins).</summary>
-    public static string RewardCaption(int rewardType) => rewardType == 2 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
+    /// <summary>What the advert card says for a rewarded video of <paramref name="rewardType"/> (a <see cref="RewardKind"/> value).</summary>
+    public static string RewardCaption(int rewardType) => rewardType == RewardKind.Coins1000 ? "Video \u2014 reward: 1000 coins" : "Video \u2014 reward: 150 coins";
 
     private void ShowRewarded(int rewardType)
     {

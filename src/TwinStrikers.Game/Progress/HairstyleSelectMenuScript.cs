@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.Hosting.Watches;
 using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Looks;
 using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Progress;
@@ -29,34 +31,18 @@ public class HairstyleSelectMenuScript : Script
     public UiImage? selected_hairstyle_frame;
     public Vector2 selected_hair_frame_location;
     public List<int> hairstyle_unlock_list = new();
-    public int hairstyle_1_unlocked;
-    public int hairstyle_2_unlocked;
-    public int hairstyle_3_unlocked;
-    public int hairstyle_4_unlocked;
-    public int hairstyle_5_unlocked;
-    public int hairstyle_6_unlocked;
-    public int hairstyle_7_unlocked;
-    public int hairstyle_8_unlocked;
+    /// <summary>Whether each style, 1 to 8, is unlocked (a <see cref="Flag"/> value, as its store key reads; watched as <c>hairstyle_1_unlocked</c> to <c>hairstyle_8_unlocked</c>).</summary>
+    [WatchElements("hairstyle_{0}_unlocked", HairLooks.Count)]
+    public readonly int[] hairstyle_unlocked = new int[HairLooks.Count];
     public int all_hairstyles_unlocked;
     public int selectedhair;
-    public UiButton? unlock_hair_1;
-    public UiButton? unlock_hair_2;
-    public UiButton? unlock_hair_3;
-    public UiButton? unlock_hair_4;
-    public UiButton? unlock_hair_5;
-    public UiButton? unlock_hair_6;
-    public UiButton? unlock_hair_7;
-    public UiButton? unlock_hair_8;
+    /// <summary>The buttons of styles 1 to 8 (watched as <c>unlock_hair_1</c> to <c>unlock_hair_8</c>).</summary>
+    [WatchElements("unlock_hair_{0}", HairLooks.Count)]
+    public readonly UiButton?[] unlock_hair = new UiButton?[HairLooks.Count];
     public Sprite? unknown_hair;
-    public Sprite? hair_0;
-    public Sprite? hair_1;
-    public Sprite? hair_2;
-    public Sprite? hair_3;
-    public Sprite? hair_4;
-    public Sprite? hair_5;
-    public Sprite? hair_6;
-    public Sprite? hair_7;
-    public Sprite? hair_8;
+    /// <summary>The portraits of styles 0 (none) to 8 (watched as <c>hair_0</c> to <c>hair_8</c>).</summary>
+    [WatchElements("hair_{0}", HairLooks.Count + 1, First = 0)]
+    public readonly Sprite?[] hair = new Sprite?[HairLooks.Count + 1];
     public float device_height;
     public float device_width;
     public float aspect_ratio;
@@ -71,13 +57,13 @@ public class HairstyleSelectMenuScript : Script
         var prefs = Engine.Prefs;
         if (!prefs.HasKey("totalgold")) prefs.SetInt("totalgold", 0);
         totalgold = prefs.GetInt("totalgold");
-        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        if (GetComponent<GameController>() is { } gc) gc.SetCoins(totalgold);
         for (var k = 1; k <= 8; k++)
         {
-            if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), 0);
+            if (!prefs.HasKey(UnlockKey(k))) prefs.SetInt(UnlockKey(k), Flag.Off);
             SetUnlockedField(k, prefs.GetInt(UnlockKey(k)));
         }
-        if (!prefs.HasKey("all_hairstyles_unlocked")) prefs.SetInt("all_hairstyles_unlocked", 0);
+        if (!prefs.HasKey("all_hairstyles_unlocked")) prefs.SetInt("all_hairstyles_unlocked", Flag.Off);
         all_hairstyles_unlocked = prefs.GetInt("all_hairstyles_unlocked");
         prefs.Save();
     }
@@ -90,7 +76,7 @@ public class HairstyleSelectMenuScript : Script
         aspect_ratio = device_height / device_width;
         if (aspect_ratio > 2.0f) hairstyle_buttons_diatance = 495;
         gamecontroller = Engine.FindRequired("GoalieController", gameObject);
-        if (all_hairstyles_unlocked == 1 && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
+        if (all_hairstyles_unlocked == Flag.On && hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
         CheckHairstyleButtonAvailability();
         SelectedHairFrameMovement();
     }
@@ -146,12 +132,12 @@ public class HairstyleSelectMenuScript : Script
             var value = Engine.Prefs.GetInt(UnlockKey(k));
             var button = StyleButton(k);
             if (button == null) continue;
-            if (value == 1)
+            if (value == Flag.On)
             {
                 button.interactable = true;
                 if (button.GetComponent<UiImage>() is { } image) image.sprite = Portrait(k);
             }
-            else if (value == 0)
+            else if (value == Flag.Off)
             {
                 button.interactable = false;
                 if (button.GetComponent<UiImage>() is { } image) image.sprite = unknown_hair;
@@ -171,22 +157,22 @@ public class HairstyleSelectMenuScript : Script
     public void UnlockRandomHairstyle()
     {
         var prefs = Engine.Prefs;
-        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != 0) return;
+        if (unlock_frame_state != 0 || prefs.GetInt("totalgold") < UnlockPrice || unlock_countdown != 0f || prefs.GetInt("all_hairstyles_unlocked") != Flag.Off) return;
 
         for (var k = 1; k <= 8; k++)
-            if (prefs.GetInt(UnlockKey(k)) == 0) hairstyle_unlock_list.Add(k);
+            if (prefs.GetInt(UnlockKey(k)) == Flag.Off) hairstyle_unlock_list.Add(k);
         if (hairstyle_unlock_list.Count == 0) return;
 
         var i = Engine.Random.Range(0, hairstyle_unlock_list.Count);
         selectedhair = hairstyle_unlock_list[i];
-        SetUnlockedField(selectedhair, 1);
-        prefs.SetInt(UnlockKey(selectedhair), 1);
+        SetUnlockedField(selectedhair, Flag.On);
+        prefs.SetInt(UnlockKey(selectedhair), Flag.On);
         hairstyle_unlock_list.Clear();
 
         // The store is the balance: a reward paid since this scene loaded is in the store but not in the copy read
         // at creation, and the counter must not lose it.
         totalgold = prefs.GetInt("totalgold") - UnlockPrice;
-        if (GetComponent<GameController>() is { } gc) gc.totalgold = totalgold;
+        if (GetComponent<GameController>() is { } gc) gc.SetCoins(totalgold);
         prefs.SetInt("totalgold", prefs.GetInt("totalgold") - UnlockPrice);
         prefs.Save();
 
@@ -195,9 +181,9 @@ public class HairstyleSelectMenuScript : Script
 
         var all = true;
         for (var k = 1; k <= 8; k++)
-            if (prefs.GetInt(UnlockKey(k)) != 1) all = false;
+            if (prefs.GetInt(UnlockKey(k)) != Flag.On) all = false;
         if (!all) return;
-        prefs.SetInt("all_hairstyles_unlocked", 1);
+        prefs.SetInt("all_hairstyles_unlocked", Flag.On);
         prefs.Save();
         if (hairstyle_unlock_button != null) hairstyle_unlock_button.interactable = false;
     }
@@ -206,7 +192,7 @@ public class HairstyleSelectMenuScript : Script
     public void unlock_frame_move()
     {
         for (var k = 1; k <= 8; k++)
-            if (UnlockedField(k) == 0 || k == selectedhair) frame_locations.Add(Cell(k));
+            if (UnlockedField(k) == Flag.Off || k == selectedhair) frame_locations.Add(Cell(k));
         var n = frame_locations.Count;
         for (var i = 0; i < n; i++)
         {
@@ -231,57 +217,14 @@ public class HairstyleSelectMenuScript : Script
         if (unlock_frame?.GetComponent<UiRect>() is { } rect) rect.anchoredPosition = at;
     }
 
-    private UiButton? StyleButton(int k) => k switch
-    {
-        1 => unlock_hair_1,
-        2 => unlock_hair_2,
-        3 => unlock_hair_3,
-        4 => unlock_hair_4,
-        5 => unlock_hair_5,
-        6 => unlock_hair_6,
-        7 => unlock_hair_7,
-        8 => unlock_hair_8,
-        _ => null,
-    };
+    private UiButton? StyleButton(int k) => k >= 1 && k <= unlock_hair.Length ? unlock_hair[k - 1] : null;
 
-    private Sprite? Portrait(int k) => k switch
-    {
-        1 => hair_1,
-        2 => hair_2,
-        3 => hair_3,
-        4 => hair_4,
-        5 => hair_5,
-        6 => hair_6,
-        7 => hair_7,
-        8 => hair_8,
-        _ => null,
-    };
+    private Sprite? Portrait(int k) => k >= 1 && k < hair.Length ? hair[k] : null;
 
-    private int UnlockedField(int k) => k switch
-    {
-        1 => hairstyle_1_unlocked,
-        2 => hairstyle_2_unlocked,
-        3 => hairstyle_3_unlocked,
-        4 => hairstyle_4_unlocked,
-        5 => hairstyle_5_unlocked,
-        6 => hairstyle_6_unlocked,
-        7 => hairstyle_7_unlocked,
-        8 => hairstyle_8_unlocked,
-        _ => 0,
-    };
+    private int UnlockedField(int k) => k >= 1 && k <= hairstyle_unlocked.Length ? hairstyle_unlocked[k - 1] : Flag.Off;
 
     private void SetUnlockedField(int k, int value)
     {
-        switch (k)
-        {
-            case 1: hairstyle_1_unlocked = value; break;
-            case 2: hairstyle_2_unlocked = value; break;
-            case 3: hairstyle_3_unlocked = value; break;
-            case 4: hairstyle_4_unlocked = value; break;
-            case 5: hairstyle_5_unlocked = value; break;
-            case 6: hairstyle_6_unlocked = value; break;
-            case 7: hairstyle_7_unlocked = value; break;
-            case 8: hairstyle_8_unlocked = value; break;
-        }
+        if (k >= 1 && k <= hairstyle_unlocked.Length) hairstyle_unlocked[k - 1] = value;
     }
 }

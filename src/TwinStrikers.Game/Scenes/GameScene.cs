@@ -111,10 +111,7 @@ public static class GameScene
         gc.right_highlight_mesh = right.HighlightMesh;
         gc.left_trail = left.Trail;
         gc.right_trail = right.Trail;
-        (gc.left_hair_1, gc.left_hair_2, gc.left_hair_3, gc.left_hair_4) = (left.Hair[0], left.Hair[1], left.Hair[2], left.Hair[3]);
-        (gc.left_hair_5, gc.left_hair_6, gc.left_hair_7, gc.left_hair_8) = (left.Hair[4], left.Hair[5], left.Hair[6], left.Hair[7]);
-        (gc.right_hair_1, gc.right_hair_2, gc.right_hair_3, gc.right_hair_4) = (right.Hair[0], right.Hair[1], right.Hair[2], right.Hair[3]);
-        (gc.right_hair_5, gc.right_hair_6, gc.right_hair_7, gc.right_hair_8) = (right.Hair[4], right.Hair[5], right.Hair[6], right.Hair[7]);
+        for (var k = 0; k < gc.left_hair.Length; k++) (gc.left_hair[k], gc.right_hair[k]) = (left.Hair[k], right.Hair[k]);
     }
 
     private static UiImage Flag(GameEngine engine, SceneObject player)
@@ -147,7 +144,7 @@ public static class GameScene
         return meter;
     }
 
-    // The dial behind the arrow: a dark plate and an arc of marks, green where the shot goes in (±10 degrees).
+    // The dial behind the arrow: a dark plate and an arc of marks, green framed in white where the shot goes in (±10 degrees).
     private static void MeterGauge(GameEngine engine, SceneObject meter)
     {
         var plate = engine.CreateObject("meter_plate", meter);
@@ -162,7 +159,14 @@ public static class GameScene
             // A pivot far below the mark puts it on an arc around the arrow's hub when turned.
             rect.pivot = new Vector2(0.5f, -3.6f);
             mark.transform.localEulerAngles = new Vector3(0f, 0f, angle);
-            mark.AddComponent<UiImage>().color = Math.Abs(angle) <= 10 ? PlayLooks.MeterOnTarget : PlayLooks.MeterOffTarget;
+            var markImage = mark.AddComponent<UiImage>();
+            if (Math.Abs(angle) <= 10)
+            {
+                // Framed in white as well as green: the band reads without its colour (red and green look alike to many).
+                markImage.sprite = new Sprite(GameLooks.OnTargetMark);
+                markImage.color = Color.White;
+            }
+            else markImage.color = PlayLooks.MeterOffTarget;
         }
         var hub = engine.CreateObject("meter_hub", meter);
         hub.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(26f, 26f));

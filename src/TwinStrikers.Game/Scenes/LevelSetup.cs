@@ -25,23 +25,8 @@ public static class LevelSetup
     public static void Assign(LevelCreatorScript creator, IReadOnlyList<Template?> templates)
     {
         Template? At(int i) => i < templates.Count ? templates[i] : null;
-        creator.enemypack_size10_no1 = At(0);
-        creator.enemypack_size10_no2 = At(1);
-        creator.enemypack_size10_no3 = At(2);
-        creator.enemypack_size10_no4 = At(3);
-        creator.enemypack_size10_no5 = At(4);
-        creator.enemypack_size10_no6 = At(5);
-        creator.enemypack_size20_no1 = At(6);
-        creator.enemypack_size20_no2 = At(7);
-        creator.enemypack_size20_no3 = At(8);
-        creator.enemypack_size20_no4 = At(9);
-        creator.enemypack_size20_no5 = At(10);
-        creator.enemypack_size20_no6 = At(11);
-        creator.enemypack_size30_no1 = At(12);
-        creator.enemypack_size30_no2 = At(13);
-        creator.enemypack_size30_no3 = At(14);
-        creator.enemypack_size30_no4 = At(15);
-        creator.enemypack_size30_no5 = At(16);
-        creator.enemypack_size30_no6 = At(17);
+        var i = 0;
+        foreach (var size in new[] { creator.enemypack_size10, creator.enemypack_size20, creator.enemypack_size30 })
+            for (var k = 0; k < size.Length; k++) size[k] = At(i++);
     }
 }

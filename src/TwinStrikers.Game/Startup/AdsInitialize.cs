@@ -70,20 +70,20 @@ public class AdsInitialize : Script, IAdsListener
     {
         // A reward is owed to the rewarded video it was asked for and to no other advert: that video's result,
         // whatever it is, settles the debt, so a later video (an interstitial above all) can never pay it again.
-        var owed = 0;
+        var owed = Progress.RewardKind.None;
         if (placementId == rewarded_id)
         {
             owed = current_reward_type;
-            current_reward_type = 0;
+            current_reward_type = Progress.RewardKind.None;
         }
         if (result == ShowResult.Failed)
         {
-            if (owed != 0) failed_rewarded_videos++;
+            if (owed != Progress.RewardKind.None) failed_rewarded_videos++;
             Engine.Log.Write("The ad did not finish due to an error.");
             return;
         }
         if (result != ShowResult.Finished) return;
-        var amount = owed switch { 1 => 150, 2 => 1000, _ => 0 };
+        var amount = owed switch { Progress.RewardKind.Coins150 => 150, Progress.RewardKind.Coins1000 => 1000, _ => 0 };
         if (amount == 0) return;
         Engine.Log.Write("Ad WAtched, give Reward --- ADSINITIALIZER");
         var controller = Engine.Find("GoalieController")?.GetComponent<Match.GameController>();
@@ -93,9 +93,9 @@ public class AdsInitialize : Script, IAdsListener
             Engine.Log.Write("rewarded video finished outside the game scene; nothing paid");
             return;
         }
-        controller.totalgold = Progress.ProgressLimits.AddCoins(controller.totalgold, amount);
+        controller.RewardPaid(amount);
         Engine.Prefs.SetInt("totalgold", Progress.ProgressLimits.AddCoins(Engine.Prefs.GetInt("totalgold"), amount));
         Engine.Prefs.Save();
-        if (owed == 1) controller.already_rewarded_150gold = 1;
+        if (owed == Progress.RewardKind.Coins150) controller.OfferRewarded();
     }
 }

@@ -2,7 +2,7 @@ using TwinStrikers.Desktop.Tests.Support;
 
 namespace TwinStrikers.Desktop.Tests.App;
 
-/// <summary>The real app in a window, as a player starts it: the loading bar, then the stadium at the tap-to-play screen.</summary>
+/// <summary>The game in a window from its first scene: the loading bar, then the stadium at the tap-to-play screen.</summary>
 public class GameWindowTests
 {
     [WindowFact]
@@ -11,9 +11,10 @@ public class GameWindowTests
         using var dir = ProbeRunner.NewFolder("app");
         var boot = Path.Combine(dir, "boot.png");
         var game = Path.Combine(dir, "game.png");
-        // The game caps itself at 60 frames a second: frame 10 is inside the 1.6 s of the bootstrap scene, frame 300
-        // is well into the tap-to-play screen. Seed 1 draws a clear day, so the grass is green.
-        var run = ProbeRunner.RunApp(["--exit-after", "310", "--screenshot-at", $"10:{boot}", "--screenshot-at", $"300:{game}", "--data-dir", dir, "--seed", "1"]);
+        // Every frame is 1/60 s of game time, however long it took to draw: on a loaded machine a frame of the
+        // clock's time can be a third of a second, and ten of them would be past the bootstrap scene's 1.6 s. Frame
+        // 10 is inside it, frame 300 well into the tap-to-play screen. Seed 1 draws a clear day, so the grass is green.
+        var run = ProbeRunner.Run(["--scene", "game", "--fps", "60", "--exit-after", "310", "--screenshot-at", $"10:{boot}", "--screenshot-at", $"300:{game}", "--data-dir", dir, "--seed", "1"]);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("error in", run.StandardOutput, StringComparison.Ordinal);
 

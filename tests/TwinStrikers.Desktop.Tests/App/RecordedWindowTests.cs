@@ -10,10 +10,11 @@ public class RecordedWindowTests
     /// <summary>
     /// Starts the app and plays a player's part with real X events: a resize of the window, then P (pause) and P
     /// again (resume), each a press of 50 ms. Each step waits for a frame of the session's own replay, so a slow
-    /// machine still gets them all in well before the exit.
+    /// machine still gets them all in well before the exit. No adverts: on a loaded machine a frame's time can be a
+    /// third of a second, so by the pause the bot may be through a level, and an advert's card keeps every key.
     /// </summary>
     private static ProbeResult RecordInWindow(string dir, string replay, int frames) => PlayerSession.Run(dir, $$"""
-        dotnet "$1" --autoplay --seed 5 --data-dir "$2" --record "$3" --exit-after "$4" > "$2.out" &
+        dotnet "$1" --autoplay --seed 5 --ads none --data-dir "$2" --record "$3" --exit-after "$4" > "$2.out" &
         pid=$!
         {{PlayerSession.FindWindow}}
         wait_frame "$3" 120

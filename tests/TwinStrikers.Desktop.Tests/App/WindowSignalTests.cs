@@ -17,10 +17,12 @@ public class WindowSignalTests
     {
         using var dir = ProbeRunner.NewFolder("signalled");
         var data = Path.Combine(dir, "data");
-        // Job control on: a background job of a script would otherwise start with the interrupt signal ignored.
+        // Job control on: a background job of a script would otherwise start with the interrupt signal ignored. And
+        // the signals at their defaults: one ignored when the suite was started (nohup, a script's background job)
+        // would stay ignored in every child, as it should.
         var run = PlayerSession.Run(dir, $$"""
             set -m
-            dotnet "$1" --autoplay --seed 8 --data-dir "$2" > "$2.out" 2>&1 &
+            env --default-signal=HUP,INT,TERM dotnet "$1" --autoplay --seed 8 --data-dir "$2" > "$2.out" 2>&1 &
             pid=$!
             {{PlayerSession.FindWindow}}
             for i in $(seq 400); do grep -q Level_Creation_Completed "$2.out" 2>/dev/null && break; sleep 0.05; done

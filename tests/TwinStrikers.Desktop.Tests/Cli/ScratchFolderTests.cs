@@ -20,8 +20,12 @@ public class ScratchFolderTests
             string[] args = command == "simulate"
                 ? ["simulate", "--frames", "100000000", "--autoplay", "--dt", "1/10"]
                 : ["monkey", "--frames", "100000000"];
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            // A signal ignored when the test host started (nohup, a background job of a script) stays ignored in
+            // every child, as it should: the run starts with the three signals at their defaults, whoever started the suite.
+            var psi = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             OwnDisplay.LeaveNoPipes(psi);
+            psi.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            psi.ArgumentList.Add("dotnet");
             psi.ArgumentList.Add(ProbeRunner.AppPath);
             foreach (var a in args) psi.ArgumentList.Add(a);
             using var child = Process.Start(psi)!;
@@ -33,7 +37,17 @@ public class ScratchFolderTests
             // Somewhere in play, saves included: the bot finishes a level every few hundred frames.
             await Task.Delay(300 + random.Next(700));
             Assert.Equal(0, Mono.Unix.Native.Syscall.kill(child.Id, (Mono.Unix.Native.Signum)signal));
-            await child.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            // A guard against a hang, not a judge of speed: the run itself gives up after ScratchFolder.Grace. A run
+            // that outlives it is ended, so that no game is left playing after the suite.
+            try
+            {
+                await child.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            }
+            catch (TimeoutException)
+            {
+                child.Kill(entireProcessTree: true);
+                throw;
+            }
 
             Assert.Equal(128 + signal, child.ExitCode);
             Assert.False(Directory.Exists(folder), $"round {round}: left {string.Join(", ", Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder) : [])}");

@@ -53,6 +53,36 @@ public class WatchTableTests
         Assert.False(Assert.Single(WatchTable.Types, t => t.Name == nameof(Derived)).Is(engine.CreateObject("p").AddComponent<Base>()));
     }
 
+    // A record's numbered things kept in one array are watched by their numbered names: each name reads its element,
+    // counted from the attribute's first number, and a name past the array's end reads null.
+    [Fact]
+    public void An_arrays_elements_are_watched_by_their_numbered_names()
+    {
+        var engine = new GameEngine();
+        var numbered = engine.CreateObject("o").AddComponent<Numbered>();
+        var entry = Assert.Single(WatchTable.Types, t => t.Name == nameof(Numbered));
+
+        Assert.Equal(10, entry.Member("slot_1")!.Read!(numbered));
+        Assert.Equal(30, entry.Member("slot_3")!.Read!(numbered));
+        Assert.Null(entry.Member("slot_4"));
+        Assert.Null(entry.Member("slot_0"));
+        Assert.Equal("a", entry.Member("pic_0")!.Read!(numbered));
+        Assert.Equal("b", entry.Member("pic_1")!.Read!(numbered));
+        numbered.pics = ["a"];
+        Assert.Null(entry.Member("pic_1")!.Read!(numbered));
+        // The array itself stays watchable under its own name.
+        Assert.Same(numbered.slots, entry.Member("slots")!.Read!(numbered));
+    }
+
+    public sealed class Numbered : Script
+    {
+        [WatchElements("slot_{0}", 3)]
+        public readonly int[] slots = [10, 20, 30];
+
+        [WatchElements("pic_{0}", 2, First = 0)]
+        public string[] pics = ["a", "b"];
+    }
+
     public class Base : Script
     {
         public int value;

@@ -100,6 +100,7 @@ public class OverlayInputTests
             SettingsPanel.Control.RenderScale => l.RenderScale,
             SettingsPanel.Control.GameSpeed => l.GameSpeed,
             SettingsPanel.Control.ReduceFlashing => l.ReduceFlashing,
+            SettingsPanel.Control.Controls => l.Controls,
             _ => l.FrameTime,
         };
         Assert.False(Queue(e, new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f)));
@@ -129,5 +130,67 @@ public class OverlayInputTests
         Assert.False(left);
         Assert.Empty(pressed);
         Assert.Equal(staysOpen, panel.IsOpen);
+    }
+
+    [Fact]
+    public void The_settings_cards_controls_take_the_keys_focus_in_reading_order()
+    {
+        var e = Engine();
+        var panel = new SettingsPanel(e.Ui.AppLayer, _ => { }) { IsOpen = true };
+        panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true, gameSpeed: 100, reduceFlashing: false);
+        Queue(e, key: Key.Tab);
+        Assert.Equal(["settings_volumedown", "settings_volumeup", "settings_sound", "settings_fullscreen", "settings_renderscale",
+            "settings_frametime", "settings_gamespeed", "settings_reduceflashing", "settings_controls", "settings_close"], e.Ui.AppLayer.Focus.Order.Select(b => b.gameObject.name));
+    }
+
+    public static TheoryData<string, string> CardKeys() => new()
+    {
+        // The first key shows the focus on the card's first control; Enter presses the one it is on.
+        { "tab enter", "pressed VolumeDown" },
+        { "down down down enter", "pressed Fullscreen" },
+        { "tab backtab enter", "pressed Close" },
+        { "tab up enter", "pressed Close" },
+        { "tab tab down space", "pressed Sound" },
+        // Left and Right step the volume and the game speed, and move on from the other controls.
+        { "tab right", "stepped VolumeDown 1" },
+        { "tab tab left", "stepped VolumeUp -1" },
+        { "tab up up up right", "stepped GameSpeed 1" },
+        { "tab up up up left", "stepped GameSpeed -1" },
+        { "tab up up right enter", "pressed Controls" },
+        // Escape still shuts the card.
+        { "tab escape", "closed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CardKeys))]
+    public void The_settings_card_plays_with_the_keys_alone_and_none_of_them_reaches_the_game(string keys, string told)
+    {
+        var e = Engine();
+        var heard = new List<string>();
+        var panel = new SettingsPanel(e.Ui.AppLayer, c => heard.Add($"pressed {c}"), (c, step) => heard.Add($"stepped {c} {step}")) { IsOpen = true };
+        foreach (var name in keys.Split(' '))
+        {
+            panel.Show(W, H, 80, muted: false, fullscreen: false, "100%", frameTime: true, gameSpeed: 100, reduceFlashing: false);
+            Assert.False(Queue(e, key: Enum.Parse<Key>(name, ignoreCase: true)));
+        }
+        if (!panel.IsOpen) heard.Add("closed");
+        Assert.Equal([told], heard);
+    }
+
+    [Fact]
+    public void On_the_advert_card_the_keys_focus_is_on_SKIP_and_enter_skips()
+    {
+        var e = Engine();
+        var told = 0;
+        var advert = new AdvertOverlay(e.Ui.AppLayer, () => told++);
+        var card = new AdvertCard("video", 5f);
+        advert.Show(card, W, H, 0f);
+        Assert.False(Queue(e, key: Key.Enter));
+        Assert.False(card.SkipRequested);
+        Assert.False(Queue(e, key: Key.Tab));
+        Assert.Equal("advert_skip", e.Ui.AppLayer.Focus.Focused?.gameObject.name);
+        Assert.False(Queue(e, key: Key.Enter));
+        Assert.True(card.SkipRequested);
+        Assert.Equal(1, told);
     }
 }

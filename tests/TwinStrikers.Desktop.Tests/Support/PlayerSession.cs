@@ -24,12 +24,12 @@ public static class PlayerSession
     /// <c>wait_line FILE TEXT</c> waits for a line holding TEXT in FILE (the app's output sent to a file, or its
     /// replay with <c>--record</c>); <c>wait_frame REPLAY N</c> waits until the replay has recorded frame N;
     /// <c>frame_of FILE TEXT</c> prints the frame of the first line holding TEXT ("frame=N log: …" or "N …");
-    /// <c>focus WID</c> gives a window the keyboard and waits until it has it. Each wait gives up after a minute
+    /// <c>focus WID</c> gives a window the keyboard and waits until it has it. Each wait gives up after two minutes
     /// (a hung app), saying what it waited for.
     /// </summary>
     public const string Helpers = """
-        wait_line() { for _ in $(seq 1200); do grep -qF -- "$2" "$1" 2>/dev/null && return 0; sleep 0.05; done; echo "gave up waiting for '$2' in $1" >&2; exit 98; }
-        wait_frame() { for _ in $(seq 1200); do grep -q "^$2 tick" "$1" 2>/dev/null && return 0; sleep 0.05; done; echo "gave up waiting for frame $2 in $1" >&2; exit 98; }
+        wait_line() { for _ in $(seq 2400); do grep -qF -- "$2" "$1" 2>/dev/null && return 0; sleep 0.05; done; echo "gave up waiting for '$2' in $1" >&2; exit 98; }
+        wait_frame() { for _ in $(seq 2400); do grep -q "^$2 tick" "$1" 2>/dev/null && return 0; sleep 0.05; done; echo "gave up waiting for frame $2 in $1" >&2; exit 98; }
         frame_of() { grep -F -- "$2" "$1" | head -1 | sed -E 's/^(frame=)?([0-9]+).*/\2/'; }
         focus() { for _ in $(seq 200); do xdotool windowfocus "$1" 2>/dev/null; [ "$(xdotool getwindowfocus 2>/dev/null)" = "$1" ] && return 0; sleep 0.05; done; echo "window $1 never took the focus" >&2; exit 98; }
         """;

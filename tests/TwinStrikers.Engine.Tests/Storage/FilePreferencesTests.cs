@@ -61,6 +61,7 @@ public class FilePreferencesTests
         { "a repeated key", "{\"gamelevel\": 1, \"gamelevel\": 2}"u8.ToArray() },
         { "trailing text", "{\"gamelevel\": 1} {}"u8.ToArray() },
         { "bad UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+        { "a key that is half a surrogate pair", "{\"a\\uD800\": 1}"u8.ToArray() },
     };
 
     [Theory]
@@ -299,7 +300,8 @@ public class FilePreferencesRecoveryTests
     {
         { "plain keys", ["k"] },
         { "keys beyond ASCII", ["saç", "gol_ğ", "⚽", "😀"] },
-        { "keys JSON must escape", ["a\"b", "c\\d", "e\nf", "g\u0001h", "\t"] },
+        { "keys JSON must escape", ["a\"b", "c\\d", "e\nf", "g\u0001h", "\t", "\b", "\f", "\r", "\u001f"] },
+        { "keys with spaces", ["a b", " "] },
     };
 
     [Theory]
@@ -441,6 +443,9 @@ public class FilePreferencesRecoveryTests
                 '\\' => "\\\\",
                 '\n' => "\\n",
                 '\t' => "\\t",
+                '\b' => "\\b",
+                '\f' => "\\f",
+                '\r' => "\\r",
                 < ' ' => $"\\u{(int)c:x4}",
                 _ => c.ToString(),
             });

@@ -28,6 +28,48 @@ public class GameLooksTests
         Assert.True(Alpha(n / 2, n / 2 - 10) > 200);
     }
 
+    [Fact]
+    public void TheOnTargetMarkIsGreenFramedInWhiteAQuarterOfEachSide()
+    {
+        Assert.True(Registered().TryGetSprite(GameLooks.OnTargetMark, out var shape, out var picture));
+        Assert.Equal(SpriteShape.Picture, shape);
+        var n = picture!.Width;
+        (byte R, byte G, byte B, byte A) At(int x, int y) => (picture.Pixels[(y * n + x) * 4], picture.Pixels[(y * n + x) * 4 + 1],
+            picture.Pixels[(y * n + x) * 4 + 2], picture.Pixels[(y * n + x) * 4 + 3]);
+        // Across the middle and down it: white in the outer quarters, the band's green within (a pixel either side of the edge left out).
+        for (var i = 0; i < n; i++)
+        {
+            if (Math.Abs(i - n / 4) <= 1 || Math.Abs(i - 3 * n / 4) <= 1) continue;
+            foreach (var p in new[] { At(i, n / 2), At(n / 2, i) })
+            {
+                Assert.Equal(255, p.A);
+                if (i < n / 4 || i > 3 * n / 4) Assert.True(p is { R: > 240, G: > 240, B: > 240 }, $"{i}: {p}");
+                else Assert.True(p.G > 200 && p.R < 100 && p.B < 100, $"{i}: {p}");
+            }
+        }
+    }
+
+    [Fact]
+    public void OnlyTheShotMetersMarksWhereTheShotGoesInAreFramed()
+    {
+        var f = GameFixture.Game();
+        f.Host.Step();
+        var marks = new[] { f.Gc.tapmeter_left!, f.Gc.tapmeter_right! }
+            .SelectMany(m => m.GetComponentsInChildren<UiImage>()).Where(i => i.gameObject.name == "meter_mark").ToList();
+        // Two meters (one beside each player) of 17 marks, from -40 to 40 degrees.
+        Assert.Equal(34, marks.Count);
+        foreach (var mark in marks)
+        {
+            var z = mark.transform.localEulerAngles.Z;
+            var angle = z > 180f ? z - 360f : z;
+            var framed = mark.sprite?.Name == GameLooks.OnTargetMark;
+            Assert.True(framed == Math.Abs(angle) <= 10.5f, $"mark at {angle:0.0} degrees: {(framed ? "framed" : "plain")}");
+            // A framed mark's colours are its picture's; a plain one is tinted red-orange.
+            if (framed) Assert.Equal(Engine.Core.Color.White, mark.color);
+            else Assert.True(mark.color.R > 0.8f && mark.color.G < 0.5f, $"{mark.color}");
+        }
+    }
+
     [Theory]
     [InlineData(GameLooks.Button, SpriteShape.Button)]
     [InlineData(GameLooks.Banner, SpriteShape.Banner)]

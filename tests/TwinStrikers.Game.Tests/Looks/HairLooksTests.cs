@@ -38,17 +38,7 @@ public class HairLooksTests
         Assert.Equal(["face", "shirt"], Pieces(portrait, _ => Color.White).Select(p => p.Name).Order());
     }
 
-    private static SceneObject HairOf(GameFixture f, int style) => style switch
-    {
-        1 => f.Gc.left_hair_1!,
-        2 => f.Gc.left_hair_2!,
-        3 => f.Gc.left_hair_3!,
-        4 => f.Gc.left_hair_4!,
-        5 => f.Gc.left_hair_5!,
-        6 => f.Gc.left_hair_6!,
-        7 => f.Gc.left_hair_7!,
-        _ => f.Gc.left_hair_8!,
-    };
+    private static SceneObject HairOf(GameFixture f, int style) => f.Gc.left_hair[style - 1]!;
 
     private static List<(string Name, Color Colour)> Pieces(SceneObject root, Func<SceneObject, Color> colour)
     {

@@ -50,9 +50,9 @@ public class GameControllerStartUpTests
         Assert.Equal(640, f.Gc.totalgold);
         Assert.Equal(640, f.Gc.totalgold_shown);
         Assert.Equal(7, prefs.Saved["gamelevel"]);
-        Assert.True(f.Gc.left_hair_3!.activeSelf);
-        Assert.True(f.Gc.right_hair_3!.activeSelf);
-        Assert.False(f.Gc.left_hair_1!.activeSelf);
+        Assert.True(f.Gc.left_hair[2]!.activeSelf);
+        Assert.True(f.Gc.right_hair[2]!.activeSelf);
+        Assert.False(f.Gc.left_hair[0]!.activeSelf);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public class GameControllerStartUpTests
         Assert.True(gc.taptoplay_button!.activeSelf);
 
         Assert.Equal(6, gc.kickball_sounds.Count);
-        Assert.Same(gc.kickball_sounds[0], gc.kickball_1);
-        Assert.Same(gc.kickball_sounds[4], gc.kickball_5);
+        Assert.Same(gc.kickball_sounds[0], gc.kickball[0]);
+        Assert.Same(gc.kickball_sounds[4], gc.kickball[4]);
         Assert.Same(gc.kickball_sounds[5], gc.referee_whistle);
         Assert.Equal(0, gc.game_started);
         Assert.Equal(-1, gc.ballholder);

@@ -15,7 +15,7 @@ public class LevelStartTests
         f.Host.Step();
         var gc = f.Gc;
         var openX = gc.hairstylemenu_open_button!.GetComponent<UiRect>()!.anchoredPosition.X;
-        gc.taptoplay_ball_animation_2!.GetComponent<UiRect>()!.anchoredPosition = new Vector2(-300f, 10f);
+        gc.taptoplay_ball_animation[1]!.GetComponent<UiRect>()!.anchoredPosition = new Vector2(-300f, 10f);
 
         Assert.True(f.Host.PressButton("taptoplay_button"));
         f.Host.Step();
@@ -36,13 +36,13 @@ public class LevelStartTests
         Assert.True(Vector3.Distance(gc.camera_start_position, cam.localPosition) < 1e-3f);
         GameControllerStartUpTests.AssertEuler(gc.camera_start_rotation, cam.eulerAngles);
         Assert.Equal(openX - 500f, gc.hairstylemenu_open_button.GetComponent<UiRect>()!.anchoredPosition.X, 2);
-        foreach (var o in new[] { gc.taptoplay_text, gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4 })
+        foreach (var o in new[] { gc.taptoplay_text, gc.taptoplay_ball_animation[0], gc.taptoplay_ball_animation[1], gc.taptoplay_ball_animation[2], gc.taptoplay_ball_animation[3] })
         {
             Assert.Equal(openX + 2500f, o!.GetComponent<UiRect>()!.anchoredPosition.X, 2);
             Assert.False(o.activeSelf);
         }
         Assert.False(gc.taptoplay_button!.activeSelf);
-        Assert.All(new[] { gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4 },
+        Assert.All(new[] { gc.taptoplay_ball_animation[0], gc.taptoplay_ball_animation[1], gc.taptoplay_ball_animation[2], gc.taptoplay_ball_animation[3] },
             b => Assert.Equal(1, b!.GetComponent<taptoplayball_animation>()!.games_starting));
     }
 
@@ -85,9 +85,9 @@ public class LevelStartTests
         f.Host.Step();
         var gc = f.Gc;
         gc.SelectHairstyle_5();
-        Assert.False(gc.left_hair_5!.activeSelf);
+        Assert.False(gc.left_hair[4]!.activeSelf);
         gc.StartGame();
-        Assert.True(gc.left_hair_5.activeSelf);
-        Assert.True(gc.right_hair_5!.activeSelf);
+        Assert.True(gc.left_hair[4]!.activeSelf);
+        Assert.True(gc.right_hair[4]!.activeSelf);
     }
 }

@@ -28,8 +28,8 @@ public class PresentationSceneTests
         {
             ("level_text", gc.level_text), ("coin_amount_text", gc.coin_amount_text), ("coin_amount_image", gc.coin_amount_image),
             ("enemy_debug_text", gc.enemy_debug_text), ("taptoplay_button", gc.taptoplay_button), ("taptoplay_text", gc.taptoplay_text),
-            ("taptoplay_ball_animation_1", gc.taptoplay_ball_animation_1), ("taptoplay_ball_animation_2", gc.taptoplay_ball_animation_2),
-            ("taptoplay_ball_animation_3", gc.taptoplay_ball_animation_3), ("taptoplay_ball_animation_4", gc.taptoplay_ball_animation_4),
+            ("taptoplay_ball_animation_1", gc.taptoplay_ball_animation[0]), ("taptoplay_ball_animation_2", gc.taptoplay_ball_animation[1]),
+            ("taptoplay_ball_animation_3", gc.taptoplay_ball_animation[2]), ("taptoplay_ball_animation_4", gc.taptoplay_ball_animation[3]),
             ("hairstyle_selection_menu", gc.hairstyle_selection_menu), ("hairstylemenu_open_button", gc.hairstylemenu_open_button),
             ("goal_tap_to_pass", gc.goal_tap_to_pass), ("goal_tap_to_shoot", gc.goal_tap_to_shoot),
             ("coins_earned_blackground", gc.coins_earned_blackground), ("coins_earned_shine", gc.coins_earned_shine),
@@ -55,7 +55,7 @@ public class PresentationSceneTests
     public void TheTapToPlayBallsSwingOutOfStepAndOnlyOneDrivesTheCaption()
     {
         var (_, host, gc) = GameScene();
-        var balls = new[] { gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4 }
+        var balls = new[] { gc.taptoplay_ball_animation[0], gc.taptoplay_ball_animation[1], gc.taptoplay_ball_animation[2], gc.taptoplay_ball_animation[3] }
             .Select(b => b!.GetComponent<taptoplayball_animation>()!).ToList();
         Assert.Equal(4, balls.Select(b => b.sinangle).Distinct().Count());
         var driver = Assert.Single(balls, b => b.text_scale_controller == 1);

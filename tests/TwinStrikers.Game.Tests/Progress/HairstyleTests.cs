@@ -27,27 +27,27 @@ public class HairstyleTests
             return o.AddComponent<UiImage>();
         }
         shop.hairstyle_unlock_button = Button("unlock");
-        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (Button("h1"), Button("h2"), Button("h3"), Button("h4"));
-        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (Button("h5"), Button("h6"), Button("h7"), Button("h8"));
+        (shop.unlock_hair[0], shop.unlock_hair[1], shop.unlock_hair[2], shop.unlock_hair[3]) = (Button("h1"), Button("h2"), Button("h3"), Button("h4"));
+        (shop.unlock_hair[4], shop.unlock_hair[5], shop.unlock_hair[6], shop.unlock_hair[7]) = (Button("h5"), Button("h6"), Button("h7"), Button("h8"));
         shop.unlock_frame = Frame("unlock_frame");
         shop.unlock_frame.Enabled = false;
         shop.selected_hairstyle_frame = Frame("selected");
         shop.unknown_hair = new Sprite("unknown_hair");
-        (shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (new Sprite("hair_1"), new Sprite("hair_2"), new Sprite("hair_3"), new Sprite("hair_4"));
-        (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (new Sprite("hair_5"), new Sprite("hair_6"), new Sprite("hair_7"), new Sprite("hair_8"));
+        (shop.hair[1], shop.hair[2], shop.hair[3], shop.hair[4]) = (new Sprite("hair_1"), new Sprite("hair_2"), new Sprite("hair_3"), new Sprite("hair_4"));
+        (shop.hair[5], shop.hair[6], shop.hair[7], shop.hair[8]) = (new Sprite("hair_5"), new Sprite("hair_6"), new Sprite("hair_7"), new Sprite("hair_8"));
         return shop;
     }
 
     private static UiButton StyleButton(HairstyleSelectMenuScript shop, int k) => k switch
     {
-        1 => shop.unlock_hair_1!,
-        2 => shop.unlock_hair_2!,
-        3 => shop.unlock_hair_3!,
-        4 => shop.unlock_hair_4!,
-        5 => shop.unlock_hair_5!,
-        6 => shop.unlock_hair_6!,
-        7 => shop.unlock_hair_7!,
-        _ => shop.unlock_hair_8!,
+        1 => shop.unlock_hair[0]!,
+        2 => shop.unlock_hair[1]!,
+        3 => shop.unlock_hair[2]!,
+        4 => shop.unlock_hair[3]!,
+        5 => shop.unlock_hair[4]!,
+        6 => shop.unlock_hair[5]!,
+        7 => shop.unlock_hair[6]!,
+        _ => shop.unlock_hair[7]!,
     };
 
     [Theory]
@@ -228,12 +228,12 @@ public class HairstyleTests
         Assert.Equal(4, prefs.Saved["hairstyle"]);
         Assert.Equal(1, gc.hairchanged);
         Assert.Equal(shop.Cell(4), shop.selected_hairstyle_frame!.GetComponent<UiRect>()!.anchoredPosition);
-        Assert.False(gc.left_hair_4!.activeSelf);
+        Assert.False(gc.left_hair[3]!.activeSelf);
 
         gc.CloseHairstyleMenu();
         Assert.Equal(2, gc.hairchanged);
-        Assert.True(gc.left_hair_4.activeSelf);
-        Assert.True(gc.right_hair_4!.activeSelf);
+        Assert.True(gc.left_hair[3]!.activeSelf);
+        Assert.True(gc.right_hair[3]!.activeSelf);
         gc.OpenHairstyleMenu();
         Assert.True(f.Host.RunUntil(() => gc.menubuttons_locked == 0, 100));
         Assert.Equal(0, gc.hairchanged);
@@ -253,11 +253,11 @@ public class HairstyleTests
         var f = GameFixture.Game(prefs: prefs);
         prefs.SetInt("hairstyle", 12);
         f.Gc.hairstyle = 12;
-        f.Gc.left_hair_2!.SetActive(true);
+        f.Gc.left_hair[1]!.SetActive(true);
         var shop = WithPanel(f);
         shop.selected_hair_frame_location = new Vector2(7f, 7f);
         f.Host.Step();
-        Assert.True(f.Gc.left_hair_2.activeSelf);
+        Assert.True(f.Gc.left_hair[1]!.activeSelf);
         Assert.Equal(new Vector2(7f, 7f), shop.selected_hairstyle_frame!.GetComponent<UiRect>()!.anchoredPosition);
 
         f.Gc.SelectHairstyle_0();

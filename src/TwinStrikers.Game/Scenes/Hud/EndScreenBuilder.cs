@@ -30,7 +30,7 @@ internal static class EndScreenBuilder
         why.timing_text = Line(engine, canvas, "end_screen_timing_text", 0f, 100f, 80f);
 
         gc.coins_earned_shine = Image(engine, canvas, "coins_earned_shine", Centre, new Vector2(0f, 250f), new Vector2(1300f, 1300f), RewardShine, GameLooks.Shine);
-        gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = 1;
+        gc.coins_earned_shine.gameObject.AddComponent<StoreShineRotate>().type = SpinSpace.Local;
         gc.coins_earned_shine.gameObject.AddComponent<UIScaleDownForHighAR>();
         // The wisps glow from behind the coin: drawn before it.
         var wisps = engine.CreateObject("coins_earned_wisp_particles", canvas);

@@ -72,6 +72,7 @@ internal static class ShopPanelBuilder
 
         var unlock = Image(engine, panel, "hairstyle_unlock_button", Centre, new Vector2(0f, -980f), new Vector2(900f, 230f), Green, GameLooks.Button);
         var unlockButton = unlock.gameObject.AddComponent<UiButton>();
+        unlockButton.focusFirst = true;
         unlock.gameObject.AddComponent<UIScaleDownForHighAR>();
         var unlockLabel = Label(engine, unlock.gameObject, "hairstyle_unlock_label", new Vector2(60f, 0f), new Vector2(700f, 200f), "UNLOCK 500", 110f);
         var hint = unlock.gameObject.AddComponent<UnlockPriceHint>();
@@ -102,12 +103,8 @@ internal static class ShopPanelBuilder
         shop.hairstyle_unlock_button = unlock;
         shop.selected_hairstyle_frame = selectedFrame;
         shop.unlock_frame = unlockFrame;
-        (shop.unlock_hair_1, shop.unlock_hair_2, shop.unlock_hair_3, shop.unlock_hair_4) = (styles[1], styles[2], styles[3], styles[4]);
-        (shop.unlock_hair_5, shop.unlock_hair_6, shop.unlock_hair_7, shop.unlock_hair_8) = (styles[5], styles[6], styles[7], styles[8]);
+        for (var k = 1; k <= shop.unlock_hair.Length; k++) shop.unlock_hair[k - 1] = styles[k];
         shop.unknown_hair = new Sprite(GameLooks.UnknownHair);
-        (shop.hair_0, shop.hair_1, shop.hair_2, shop.hair_3, shop.hair_4) = (Hair(0), Hair(1), Hair(2), Hair(3), Hair(4));
-        (shop.hair_5, shop.hair_6, shop.hair_7, shop.hair_8) = (Hair(5), Hair(6), Hair(7), Hair(8));
-
-        static Sprite Hair(int k) => new(GameLooks.HairPortrait(k));
+        for (var k = 0; k < shop.hair.Length; k++) shop.hair[k] = new Sprite(GameLooks.HairPortrait(k));
     }
 }

@@ -19,28 +19,29 @@ internal static class TapToPlayBuilder
         // The whole screen is the tap-to-play control; the shop and reward buttons sit on top of it.
         var tap = Image(engine, canvas, "taptoplay_button", Centre, Vector2.Zero, Vector2.Zero, TapToPlayShade, null);
         tap.GetComponent<UiRect>()!.Stretch();
-        MainButton(tap.gameObject).AddListener(gc.StartGame);
+        var play = MainButton(tap.gameObject);
+        play.AddListener(gc.StartGame);
         gc.taptoplay_button = tap.gameObject;
 
         var caption = Text(engine, canvas, "taptoplay_text", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1500f, 240f), "TAP TO PLAY", 190f);
         gc.taptoplay_text = caption.gameObject;
+        // The keys' focus rings the caption, not the whole screen the control covers.
+        play.focusOutline = caption.GetComponent<UiRect>();
 
         // Four balls on one arch, each a little behind the next, the smallest trailing: a comet swinging to and fro.
         // The lead ball, ahead of the others, squashes the caption at each end of the swing.
         var phases = new[] { 0f, 16f, 32f, 48f };
         var sizes = new[] { 0.52f, 0.68f, 0.84f, 1f };
-        var balls = new SceneObject[4];
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < GameController.TapToPlayBalls; i++)
         {
             var ball = Image(engine, canvas, $"taptoplay_ball_animation_{i + 1}", new Vector2(0.5f, 0.33f), Vector2.Zero, new Vector2(190f, 190f), Color.White, GameLooks.Ball);
             ball.transform.localScale = new Vector3(sizes[i], sizes[i], 1f);
             var swing = ball.gameObject.AddComponent<taptoplayball_animation>();
             swing.sinangle = phases[i];
             swing.taptext = caption;
-            swing.text_scale_controller = i == 3 ? 1 : 0;
-            balls[i] = ball.gameObject;
+            swing.text_scale_controller = i == 3 ? Flag.On : Flag.Off;
+            gc.taptoplay_ball_animation[i] = ball.gameObject;
         }
-        (gc.taptoplay_ball_animation_1, gc.taptoplay_ball_animation_2, gc.taptoplay_ball_animation_3, gc.taptoplay_ball_animation_4) = (balls[0], balls[1], balls[2], balls[3]);
 
         // The level start slides this 500 units left, off the screen's edge.
         var shopOpen = Image(engine, canvas, "hairstylemenu_open_button", new Vector2(0f, 0.5f), new Vector2(230f, -250f), new Vector2(300f, 300f), Blue, GameLooks.Button);
@@ -79,7 +80,7 @@ internal static class TapToPlayBuilder
     private static (UiImage Ring, UiImage Coin, UiText Label) OfferContents(GameEngine engine, SceneObject button, string prefix, Color tint, bool rotating)
     {
         var ring = Image(engine, button, prefix + "_circle", new Vector2(0f, 40f), new Vector2(230f, 230f), OfferRing(rotating), GameLooks.Shine);
-        if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = 1;
+        if (rotating) ring.gameObject.AddComponent<NoAdCircleRotate>().type = SpinSpace.Local;
         var coin = Image(engine, button, prefix + "_coin", new Vector2(0f, 40f), new Vector2(130f, 130f), tint, GameLooks.Coin);
         var label = Label(engine, button, prefix + "_label", new Vector2(0f, -95f), new Vector2(280f, 90f), "+150", 80f);
         label.color = tint;

@@ -24,8 +24,11 @@ internal static class ThousandCoinOfferBuilder
         offer.gameObject.AddComponent<UIScaleDownForHighAR>();
         Contents(engine, offer.gameObject, "reward_1000_gold", Color.White);
 
-        // Greyed, with no button: it takes a press (the UI shows it) and does nothing.
+        // Greyed, a button that never acts: it takes a press (and the keys' focus) and does nothing.
         var inactive = Image(engine, panel, "reward_1000_gold_button_inactive", Centre, Place, Size, Grey, GameLooks.Button);
+        var greyed = inactive.gameObject.AddComponent<UiButton>();
+        greyed.interactable = false;
+        greyed.disabledTint = Color.White;
         inactive.gameObject.AddComponent<UIScaleDownForHighAR>();
         Contents(engine, inactive.gameObject, "reward_1000_gold_inactive", Greyed);
         inactive.gameObject.SetActive(false);
