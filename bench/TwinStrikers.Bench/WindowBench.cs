@@ -68,13 +68,16 @@ public static class WindowBench
                             if (!memory.TryGetValue(level, out var m)) memory[level] = m = new List<double>();
                             m.Add(Num(l[1]));
                             continue;
+                        case "loadparts":
+                            Add(game, (level, l[1] == "after" ? "after load parts" : "load parts"), l[2..].Select(Num).ToList());
+                            continue;
                         case "phase" or "load": break;
                         default: continue;
                     }
                     var values = l[2..].Select(Num).ToList();
                     if (l[0] == "phase")
                     {
-                        // count median p95 mean bytes world ui present calls triangles, then the ratios.
+                        // count median p95 mean bytes world ui present calls triangles cpu, then the ratios.
                         values.AddRange([values[1] / bm, values[2] / bp, values[2] / bm, values[3] / bmean]);
                         Add(game, (level, l[1]), values);
                         continue;
@@ -88,7 +91,7 @@ public static class WindowBench
         Console.WriteLine();
         Console.WriteLine($"{sizeText}, {(threads > 0 ? $"LP_NUM_THREADS={threads}" : "LP_NUM_THREADS unset (one renderer thread per core)")}, render scale {o.Scale ?? "the game's default"}; the children saw: {seen}");
         Console.WriteLine(string.Create(inv, $"bare window: median {BM(0):0.000} ms, p95 {BM(1):0.000} ms, mean {BM(2):0.000} ms, peak memory {BM(3):0.0} MB"));
-        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"median",7} {"p95",7} {"mean",7} {"×bare",6} {"p95×bare p95",13} {"p95×bare med",13} {"mean×bare",10} {"bytes/frame",12}");
+        Console.WriteLine($"{"level",5} {"phase",-10} {"frames",7} {"median",7} {"p95",7} {"mean",7} {"×bare",6} {"p95×bare p95",13} {"p95×bare med",13} {"mean×bare",10} {"bytes/frame",12} {"cpu/frame",10}");
         foreach (var level in o.Levels)
         {
             foreach (var phase in BenchOptions.Phases)
@@ -96,12 +99,17 @@ public static class WindowBench
                 if (!game.TryGetValue((level, phase.ToString()), out var rows)) continue;
                 double M(int i) => Median(rows.Select(v => v[i]));
                 Console.WriteLine(string.Create(inv,
-                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),7:0.00} {M(2),7:0.00} {M(3),7:0.00} {M(10),6:0.0} {M(11),13:0.0} {M(12),13:0.0} {M(13),10:0.0} {rows.Max(v => v[4]),12:0.###}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   world {M(5):0.00}, ui {M(6):0.00}, present {M(7):0.00} ms; {M(8):0} draw calls, {M(9):0} triangles") : "")}"));
+                    $"{level,5} {phase,-10} {M(0),7:0} {M(1),7:0.00} {M(2),7:0.00} {M(3),7:0.00} {M(11),6:0.0} {M(12),13:0.0} {M(13),13:0.0} {M(14),10:0.0} {rows.Max(v => v[4]),12:0.###} {M(10),10:0.00}{(phase == PlayPhase.TapToPlay ? string.Create(inv, $"   world {M(5):0.00}, ui {M(6):0.00}, present {M(7):0.00} ms; {M(8):0} draw calls, {M(9):0} triangles") : "")}"));
             }
             foreach (var row in new[] { "load", "after load" })
                 if (game.TryGetValue((level, row), out var loads))
+                {
+                    var parts = game.TryGetValue((level, row + " parts"), out var p)
+                        ? string.Create(inv, $"   median tick {Median(p.Select(v => v[0])):0.00}, world {Median(p.Select(v => v[1])):0.00}, ui {Median(p.Select(v => v[2])):0.00}, present {Median(p.Select(v => v[3])):0.00} ms")
+                        : "";
                     Console.WriteLine(string.Create(inv,
-                        $"{level,5} {row,-10} {loads.Count,7} {Median(loads.Select(v => v[0])),7:0.00} {"",7} {"",7} {"max",6} {loads.Max(v => v[0]),13:0.00} {"",13} {"",10} {loads.Max(v => v[1]),12:0}"));
+                        $"{level,5} {row,-10} {loads.Count,7} {Median(loads.Select(v => v[0])),7:0.00} {"",7} {"",7} {"max",6} {loads.Max(v => v[0]),13:0.00} {"",13} {"",10} {loads.Max(v => v[1]),12:0}") + parts);
+                }
             if (memory.TryGetValue(level, out var peaks))
                 Console.WriteLine(string.Create(inv, $"{level,5} peak memory {Median(peaks):0.0} MB (max {peaks.Max():0.0}), {Median(peaks) / BM(3):0.00}× the bare window's"));
         }
@@ -259,6 +267,12 @@ public static class WindowBench
             var calls = new double[MaxFrames];
             var triangles = new double[MaxFrames];
             var counted = 0;
+            // CPU time of the whole process (the renderer's workers with it) by phase, and the load frames' parts.
+            var cpuNs = new long[8];
+            var cpuFrames = new int[8];
+            var loadParts = new (bool After, double Tick, double World, double Ui, double Present)[32];
+            var parts = 0;
+            var afterLoad = false;
             while (e.Scenes.ActiveName != GameScenes.Game) session.Step();
             for (var i = 0; i < WarmupFrames; i++) session.Step();
 
@@ -271,13 +285,28 @@ public static class WindowBench
             {
                 var before = loads;
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
+                var cpu = ProcessCpu.Nanoseconds();
                 var start = Stopwatch.GetTimestamp();
                 session.Step();
                 var ticks = Stopwatch.GetTimestamp() - start;
+                cpu = ProcessCpu.Nanoseconds() - cpu;
                 bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
                 var bot = session.LastBotCost;
                 var phase = phases.Read();
-                log.Add(phase, ticks - bot.Ticks, bytes - bot.Bytes, loads != before);
+                var loaded = loads != before;
+                log.Add(phase, ticks - bot.Ticks, bytes - bot.Bytes, loaded);
+                if (loaded || afterLoad)
+                {
+                    // What the load frame and the one after it are made of: the engine's tick, the world, the UI, the present.
+                    var lp = session.LastFramePhases;
+                    if (parts < loadParts.Length) loadParts[parts++] = (afterLoad, lp.Tick, lp.World, lp.Ui, lp.Present);
+                }
+                else
+                {
+                    cpuNs[(int)phase] += cpu;
+                    cpuFrames[(int)phase]++;
+                }
+                afterLoad = loaded;
                 if (phase is PlayPhase.TapToPlay && counted < MaxFrames)
                 {
                     var p = session.LastFramePhases;
@@ -296,8 +325,11 @@ public static class WindowBench
             {
                 if (log.Count(phase) == 0) continue;
                 var s = log.Summary(phase);
-                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.Mean:0.0000} {s.BytesPerFrame:0.###} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0}"));
+                var cpuMs = cpuFrames[(int)phase] > 0 ? cpuNs[(int)phase] / 1e6 / cpuFrames[(int)phase] : double.NaN;
+                Console.WriteLine(string.Create(inv, $"result phase {phase} {log.Count(phase)} {s.Median:0.0000} {s.P95:0.0000} {s.Mean:0.0000} {s.BytesPerFrame:0.###} {w:0.000} {u:0.000} {pr:0.000} {dc:0} {tr:0} {cpuMs:0.000}"));
             }
+            foreach (var p in loadParts[..parts])
+                Console.WriteLine(string.Create(inv, $"result loadparts {(p.After ? "after" : "load")} {p.Tick:0.000} {p.World:0.000} {p.Ui:0.000} {p.Present:0.000}"));
             foreach (var l in log.Loads())
                 Console.WriteLine(string.Create(inv, $"result load x {l.Ms:0.0000} {l.Bytes} {l.AfterMs:0.0000} {l.AfterBytes}"));
             Console.WriteLine(string.Create(inv, $"result memory {PeakMegabytes():0.0}"));

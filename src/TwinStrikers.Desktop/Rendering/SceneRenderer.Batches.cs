@@ -105,7 +105,7 @@ internal sealed unsafe partial class SceneRenderer
         Triangles += triangles >= 0 ? triangles : mesh.TriangleCount;
         if (look.Transparent)
         {
-            transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position), chunk));
+            transparent.Add(new TransparentDraw(mesh, look, world, Vector3.DistanceSquared(centre, Camera.Position), chunk, VertexLit(kind, mesh)));
             return;
         }
         // Plain-coloured primitives of every colour share one instanced draw, each instance carrying its colour.
@@ -153,12 +153,14 @@ internal sealed unsafe partial class SceneRenderer
         // Near first: the depth test then skips the hidden pixels of what lies behind, the software renderer's main cost.
         used.Sort(nearFirst);
         var s = Shader;
-        var fineSphere = meshes.Get(MeshCache.Primitive.SphereHigh).VaoId;
         var total = 0;
         foreach (var b in used)
             if (In(part, b)) total += (b.Chunk?.Commit(meshes.Frame) ?? b.Mesh).TriangleCount * b.Count;
         var sent = 0;
         var flushed = false;
+        // Opaque looks cover what lies behind them: without blending, the renderer writes each pixel instead of reading it back to mix.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         foreach (var b in used)
         {
             if (!In(part, b)) continue;
@@ -169,11 +171,7 @@ internal sealed unsafe partial class SceneRenderer
                 GlFlush.Now();
                 flushed = true;
             }
-            // Flat faces take the same sunlight at their vertices as at every pixel; a point light's pool on a big face is
-            // spread between its corners instead, a softer light the boxes keep for a pixel's cost a third as large.
-            // Curved shapes small on screen (limbs, heads, far balls: every sphere but the finest) shade as smoothly
-            // from their vertices at that size; only the fine sphere, near and large, is lit per pixel.
-            var vertexLit = b.Kind != BatchKind.Curved || b.Mesh.VaoId != fineSphere;
+            var vertexLit = VertexLit(b.Kind, b.Mesh);
             var many = (b.Count >= 2 || b.Tinted) && s.SupportsInstancing;
             var mesh = b.Chunk?.Commit(meshes.Frame) ?? b.Mesh;
             sent += mesh.TriangleCount * b.Count;
@@ -191,6 +189,8 @@ internal sealed unsafe partial class SceneRenderer
                 DrawCalls++;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         // Forget batches of looks that went away (a tween changing a colour makes a new look every frame).
         if (batches.Count > 4 * used.Count + 64)
         {
@@ -198,6 +198,13 @@ internal sealed unsafe partial class SceneRenderer
             foreach (var b in used) batches[(b.Mesh.VaoId, b.Look)] = b;
         }
     }
+
+    // Flat faces take the same sunlight at their vertices as at every pixel; a point light's pool on a big face is
+    // spread between its corners instead, a softer light the boxes keep for a pixel's cost a third as large. Curved
+    // shapes small on screen (limbs, heads, far balls: every sphere but the finest) shade as smoothly from their
+    // vertices at that size; only the fine sphere, near and large, is lit per pixel. The same for see-through looks
+    // (the goal's net, which can fill the screen at the finish).
+    private bool VertexLit(BatchKind kind, RlMesh mesh) => kind != BatchKind.Curved || mesh.VaoId != meshes.Get(MeshCache.Primitive.SphereHigh).VaoId;
 
     private static bool In(Part part, Batch b) => part switch
     {
@@ -217,7 +224,7 @@ internal sealed unsafe partial class SceneRenderer
         Rlgl.DisableDepthMask();
         foreach (var d in transparent)
         {
-            Prepare(d.Look, Shader.Use(vertexLit: false, instanced: false, d.Look));
+            Prepare(d.Look, Shader.Use(d.VertexLit, instanced: false, d.Look));
             Raylib.DrawMesh(d.Chunk?.Commit(meshes.Frame) ?? d.Mesh, material, ViewSpace.ToRaylib(d.World));
             DrawCalls++;
         }
@@ -278,7 +285,7 @@ internal sealed unsafe partial class SceneRenderer
         public void SortNearFirst() => Array.Sort(distances, Transforms, 0, Count);
     }
 
-    private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared, MeshChunk? Chunk);
+    private readonly record struct TransparentDraw(RlMesh Mesh, MaterialKey Look, Matrix4x4 World, float DistanceSquared, MeshChunk? Chunk, bool VertexLit);
 
     private static int NearFirst(Batch a, Batch b)
     {

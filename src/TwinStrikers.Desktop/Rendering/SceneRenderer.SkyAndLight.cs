@@ -17,6 +17,8 @@ internal sealed unsafe partial class SceneRenderer
         const float farDepth = 0.99999f;
         var tanHalf = MathF.Tan(Camera.FieldOfView * MathF.PI / 360f);
         Rlgl.DrawRenderBatchActive();
+        // The sky's colours are opaque: written, not mixed.
+        Rlgl.DisableColorBlend();
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.DisableBackfaceCulling();
@@ -41,6 +43,7 @@ internal sealed unsafe partial class SceneRenderer
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetMatrixProjection(ViewSpace.ToRaylib(Camera.Projection));
