@@ -28,8 +28,8 @@ public sealed class AppLayer
     }
 
     /// <summary>
-    /// The keys' focus over the topmost modal overlay's buttons. A card that comes up while the scenes' focus shows
-    /// starts with the focus shown, on its first control; it takes the keys it acts on before the card's
+    /// The keys' focus over the topmost modal overlay's buttons. A card that comes up while the scenes' focus or a
+    /// card's below shows starts with the focus shown, on its first control; it takes the keys it acts on before the card's
     /// <see cref="Overlay.keysKept"/> sees the rest.
     /// </summary>
     public FocusNavigator Focus { get; }
@@ -74,7 +74,7 @@ public sealed class AppLayer
             if (overlay != focusOn)
             {
                 focusOn = overlay;
-                Focus.Restart(engine.Ui.Focus.Shown, frame.PointerPosition);
+                Focus.Restart(engine.Ui.Focus.Shown || Focus.Shown, frame.PointerPosition);
             }
             if (!overlay.keysForTheCard) Focus.Step(ref frame);
             if (frame.AnyKey)

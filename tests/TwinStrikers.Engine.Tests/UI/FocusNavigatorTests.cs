@@ -402,4 +402,25 @@ public class FocusNavigatorTests
         Assert.Equal(["keys kept"], f.Keys(Key.Down));
         Assert.Equal(["keys kept"], f.Keys(Key.Enter));
     }
+
+    [Fact]
+    public void A_card_opened_over_a_card_whose_focus_shows_starts_with_the_focus_shown()
+    {
+        var (f, card) = WithCard();
+        var layer = f.Host.Engine.Ui.AppLayer;
+        var page = layer.CreateOverlay("page", sortOrder: 1, modal: true);
+        var back = layer.CreateObject("back", page.gameObject);
+        Place(back.AddComponent<UiRect>(), new Vector2(956f, 1700f), new Vector2(600f, 300f));
+        back.AddComponent<UiImage>();
+        back.AddComponent<UiButton>().AddListener(() => f.Heard.Add("back"));
+        page.gameObject.SetActive(false);
+        // Opened by the pointer, then moved with the keys: the screen's focus is hidden, the card's shows.
+        card.gameObject.SetActive(true);
+        f.Keys(Key.Tab);
+        Assert.False(f.Focus.Shown);
+        page.gameObject.SetActive(true);
+        f.Still();
+        Assert.Equal("back", layer.Focus.Focused?.gameObject.name);
+        Assert.Equal(["back"], f.Keys(Key.Enter));
+    }
 }
