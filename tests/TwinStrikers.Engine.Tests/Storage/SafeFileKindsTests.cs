@@ -123,6 +123,22 @@ public class SafeFileKindsTests
     }
 
     [Fact]
+    public void A_file_that_does_not_tell_its_length_and_holds_more_than_a_cap_of_a_power_of_two_is_refused()
+    {
+        // Its buffer doubles until it is as long as the cap: one byte more must still be asked for, or a longer file
+        // would come back cut short at the cap instead of refused.
+        if (!OperatingSystem.IsLinux()) return;
+        var content = File.ReadAllBytes("/proc/version");
+        var cap = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)content.Length) / 2;
+
+        var result = SafeFile.TryRead("/proc/version", cap, out var bytes, out var why);
+
+        Assert.Equal(SafeFile.ReadOutcome.Refused, result);
+        Assert.Equal($"is larger than {cap} bytes", why);
+        Assert.Empty(bytes);
+    }
+
+    [Fact]
     public void A_file_that_fails_while_it_is_read_is_refused_with_the_reason()
     {
         // A process's memory reads as a regular file whose first page is never mapped: the read itself fails.

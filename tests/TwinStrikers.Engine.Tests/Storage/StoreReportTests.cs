@@ -92,12 +92,12 @@ public class StoreReportTests
         var errors = new System.Text.StringBuilder();
         child.ErrorDataReceived += (_, e) => { if (e.Data is { Length: > 0 } line) lock (errors) errors.AppendLine(line); };
         child.BeginErrorReadLine();
-        var printed = child.StandardOutput.ReadToEnd();
-
-        // Not a measure of speed: a writer's thread that kept the process alive would hold it for ever.
+        // Not a measure of speed: a writer's thread that kept the process alive would hold it for ever. Its 300 short
+        // lines fit the pipe, so it never waits for them to be read.
         var ended = child.WaitForExit(TimeSpan.FromMinutes(2));
         if (!ended) child.Kill();
         Assert.True(ended, "the program did not end with its store's writer still running");
+        var printed = child.StandardOutput.ReadToEnd();
         Assert.Equal(0, child.ExitCode);
         child.WaitForExit(); // the error stream is read to its end
         lock (errors) Assert.Equal("", errors.ToString());
