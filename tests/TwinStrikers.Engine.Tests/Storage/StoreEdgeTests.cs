@@ -111,7 +111,7 @@ public class StoreEdgeTests
     [Theory]
     [InlineData(Signum.SIGTERM)]
     [InlineData(Signum.SIGHUP)] // the terminal the game was started from closed
-    public void A_terminate_or_hang_up_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk(Signum signal)
+    public async Task A_terminate_or_hang_up_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk(Signum signal)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
@@ -151,7 +151,7 @@ public class StoreEdgeTests
             var ended = child.WaitForExit(TimeSpan.FromMinutes(2));
             if (!ended) child.Kill(entireProcessTree: true);
             Assert.True(ended, $"{signal}, round {round}: the program did not end on the signal");
-            rest.Wait();
+            await rest;
             child.WaitForExit();
 
             using var doc = JsonDocument.Parse(File.ReadAllText(dir.File(FilePreferences.FileName)));
