@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Microsoft.Win32.SafeHandles;
 using TwinStrikers.Engine.Platform;
 
@@ -136,10 +135,12 @@ internal static class SafeFile
 
     /// <summary>
     /// Creates a new file next to <paramref name="finalPath"/> under a fresh random name, failing rather than opening
-    /// anything already there (a link planted under a predictable name is never followed).
+    /// anything already there (a link planted under a predictable name is never followed). The name's bytes are a new
+    /// Guid's, which come from the system's secure random source: the runtime's cryptographic random generator would
+    /// load the TLS library (5 MB of the game's memory) for eight bytes.
     /// </summary>
     public static FileStream CreateTemp(string finalPath, out string tempPath) =>
-        CreateTemp(finalPath, out tempPath, static () => RandomNumberGenerator.GetBytes(8));
+        CreateTemp(finalPath, out tempPath, static () => Guid.NewGuid().ToByteArray()[..8]);
 
     /// <summary>As <see cref="CreateTemp(string, out string)"/>, drawing the eight bytes of each name from <paramref name="draw"/>.</summary>
     internal static FileStream CreateTemp(string finalPath, out string tempPath, Func<byte[]> draw)

@@ -111,21 +111,29 @@ public class StoreEdgeTests
     [Theory]
     [InlineData(Signum.SIGTERM)]
     [InlineData(Signum.SIGHUP)] // the terminal the game was started from closed
-    public void A_terminate_or_hang_up_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk(Signum signal)
+    public async Task A_terminate_or_hang_up_signal_leaves_every_save_handed_to_the_writer_before_it_on_disk(Signum signal)
     {
         if (OperatingSystem.IsWindows()) return;
         using var dir = new TempFolder();
         var random = new Random(20270101);
         for (var round = 0; round < 3; round++)
         {
-            var start = new ProcessStartInfo(Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet"
+            var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet"
                 ? self
-                : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+                : Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+            // The signals at their defaults: one ignored when the suite was started (nohup, a script's background
+            // job) stays ignored in every child, as it should, and the child would never see it.
+            var start = new ProcessStartInfo(OperatingSystem.IsLinux() ? "env" : host)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            if (OperatingSystem.IsLinux())
+            {
+                start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+                start.ArgumentList.Add(host);
+            }
             start.ArgumentList.Add(typeof(SaveBehindLoop).Assembly.Location);
             start.ArgumentList.Add(SaveBehindLoop.Mode);
             start.ArgumentList.Add(dir.Path);
@@ -138,7 +146,12 @@ public class StoreEdgeTests
             for (var i = 0; i < lines; i++) handedOver = int.Parse(child.StandardOutput.ReadLine()!);
 
             Assert.Equal(0, Syscall.kill(child.Id, signal));
-            _ = child.StandardOutput.ReadToEnd();
+            var rest = child.StandardOutput.ReadToEndAsync();
+            // A guard against a child that never ends, not a judge of speed.
+            var ended = child.WaitForExit(TimeSpan.FromMinutes(2));
+            if (!ended) child.Kill(entireProcessTree: true);
+            Assert.True(ended, $"{signal}, round {round}: the program did not end on the signal");
+            await rest;
             child.WaitForExit();
 
             using var doc = JsonDocument.Parse(File.ReadAllText(dir.File(FilePreferences.FileName)));
