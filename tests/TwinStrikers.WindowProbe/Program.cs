@@ -23,6 +23,7 @@ if (args is ["--cast-warmup"])
 //              [--press FRAME:tap|FRAME:KEY|FRAME:button=NAME]... [--resize-at FRAME:WxH]... [--report-play]
 //              [--report-start] [--replay FILE (shown as fast as it is drawn)] [--autoplay]
 //              [--report-meter DIR N (N shots of the shot meter, and where it is on them)]
+//              [--report-bytes FROM (bytes a frame by phase from frame FROM on)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -40,6 +41,7 @@ PlayReport? report = null;
 var reportStart = false;
 var autoplay = false;
 MeterReport? meter = null;
+BytesReport? bytes = null;
 TwinStrikers.Engine.Hosting.Replays.Replay? replay = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -67,6 +69,7 @@ for (var i = 0; i < args.Length; i++)
         case "--report-start": reportStart = true; break;
         case "--autoplay": autoplay = true; break;
         case "--report-meter": meter = new MeterReport(Next(), int.Parse(Next(), CultureInfo.InvariantCulture)); break;
+        case "--report-bytes": bytes = new BytesReport(int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -131,12 +134,15 @@ while (true)
     }
     foreach (var (frame, w, h) in resizes)
         if (frame == next) Raylib_cs.Raylib.SetWindowSize(w, h);
+    bytes?.Before(session);
     if (!session.Step()) break;
+    bytes?.After(session);
     report?.After(session.Engine, session.FramesDrawn);
     meter?.After(session);
     if (meter?.Done == true) break;
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
+bytes?.Print();
 if (reportStart) Console.WriteLine($"font sizes made: {session.FontSizesMade}");
 return 0;
 

@@ -140,7 +140,13 @@ public sealed partial class WindowSession
             rehearsal = null;
             rehearsing = PlayRehearsal.Start(e.Screen.width, e.Screen.height, scenes);
         }
-        rehearsing?.Report(e.Log.Write);
+        if (rehearsing != null)
+        {
+            var ended = rehearsing.Thread is not { IsAlive: true };
+            rehearsing.Report(e.Log.Write);
+            // Once it has ended and told all, the frames stop asking it (and making a delegate for it every frame).
+            if (ended) rehearsing = null;
+        }
         LastFramePhases = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
         // The sound device opens after the first frame is shown; the player's volume applies once it is open.
         if (sound.Open()) ApplyVolume();

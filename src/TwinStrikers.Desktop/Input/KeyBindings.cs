@@ -168,8 +168,9 @@ internal sealed class KeyBindings
         _ => "fullscreen",
     };
 
-    // Names made once each: the settings card and the Controls page name keys every frame they show.
-    private static readonly string?[] KeyNames = new string?[(int)KeyboardKey.Menu + 1];
+    // Names made once each: the settings card and the Controls page name keys every frame they show, and the window
+    // names the mute and full-screen keys every frame. Room for every key code raylib has (F11 is 300; Menu is not the last).
+    private static readonly string?[] KeyNames = new string?[(int)Enum.GetValues<KeyboardKey>().Max() + 1];
     private static readonly string?[] PadNames = new string?[(int)GamepadButton.RightThumb + 1];
 
     /// <summary>A key's name as printed on a keyboard.</summary>

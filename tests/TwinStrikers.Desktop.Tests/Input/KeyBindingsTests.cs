@@ -3,6 +3,7 @@ using TwinStrikers.Desktop.App;
 using TwinStrikers.Desktop.Input;
 using TwinStrikers.Desktop.Tests.Cli;
 using TwinStrikers.Engine.Input;
+using TwinStrikers.Tests;
 
 namespace TwinStrikers.Desktop.Tests.Input;
 
@@ -162,5 +163,19 @@ public class KeyBindingsTests
             options.Save();
             Assert.Equal(b.Describe(), WindowOptions.Open(dir.Path, m => Assert.Fail(m)).Controls.Describe());
         }
+    }
+
+    [Fact]
+    public void Every_key_and_button_is_named_once_so_naming_it_every_frame_allocates_nothing()
+    {
+        // The window names the mute and full-screen keys every frame; a name made anew each time was 112 bytes a frame.
+        foreach (var key in Enum.GetValues<KeyboardKey>())
+        {
+            var first = KeyBindings.KeyName((int)key);
+            Assert.Same(first, KeyBindings.KeyName((int)key));
+        }
+        foreach (var button in Enum.GetValues<GamepadButton>()) Assert.Same(KeyBindings.PadName((int)button), KeyBindings.PadName((int)button));
+        KeyBindings.KeyName((int)KeyboardKey.F11);
+        Assert.Equal(0, ThreadBytes.Least(() => KeyBindings.KeyName((int)KeyboardKey.F11)));
     }
 }
