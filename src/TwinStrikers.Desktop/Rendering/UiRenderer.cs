@@ -25,6 +25,10 @@ internal sealed class UiRenderer : IDisposable
     // A comparison delegate made once: List.Sort(IComparer) makes a new delegate on every call.
     private readonly Comparison<(Canvas Canvas, float Depth, Matrix3x2 ToPixel)> nearLast = NearLast;
     private readonly uint whiteTexture;
+    // Large plain fills (the dims behind panels, the tap-to-play shade) skip the texture read; small ones stay in the
+    // batch with the text rather than end it twice.
+    private readonly FlatColourShader flat = new();
+    private const float FlatFillShare = 1f / 16f;
     // Shapes drawn by name in pixels, for images whose look is more than a tinted rectangle (the overlays').
     private readonly Dictionary<string, Action<Rectangle, Raylib_cs.Color, UiImage>> shapes = new(StringComparer.Ordinal);
     private Vector2 screen;
@@ -99,7 +103,7 @@ internal sealed class UiRenderer : IDisposable
         Begin();
         Loop(corners, width * 2.2f, new Raylib_cs.Color(0, 16, 24, 230));
         Loop(corners, width, new Raylib_cs.Color(40, 230, 255, 255));
-        End();
+        EndBatch();
 
         static void Loop(ReadOnlySpan<Vector2> c, float thick, Raylib_cs.Color colour)
         {
@@ -180,7 +184,13 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private static void End()
+    private void End()
+    {
+        flat.End();
+        EndBatch();
+    }
+
+    private static void EndBatch()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -196,7 +206,10 @@ internal sealed class UiRenderer : IDisposable
             if (o.GetComponent<UiImage>() is { Enabled: true } image && image.color.A > 0.002f) DrawImage(image, rect, canvasToPixel);
             if (o.GetComponent<UiText>() is { Enabled: true } label) DrawText(label, rect, canvasToPixel);
             if (screen && o.GetComponent<ParticleSystem>() is { Enabled: true, ParticleCount: > 0 } ps)
+            {
+                flat.End();
                 particles.Draw(ps, rect.LocalToCanvas() * canvasToPixel, sprites);
+            }
         }
         var children = t.Children;
         for (var i = 0; i < children.Count; i++) DrawTree(children[i], canvasToPixel, screen);
@@ -217,6 +230,7 @@ internal sealed class UiRenderer : IDisposable
             var b = Vector2.Transform(max, toPixel);
             var lo = Vector2.Min(a, b);
             var hi = Vector2.Max(a, b);
+            flat.End();
             shape(new Rectangle(lo.X, lo.Y, hi.X - lo.X, hi.Y - lo.Y), SceneRenderer.ToRl(c), image);
             return;
         }
@@ -289,6 +303,8 @@ internal sealed class UiRenderer : IDisposable
         if (triangles.Count == 0) return;
         var rl = SceneRenderer.ToRl(c);
         var size = max - min;
+        if (textured || MathF.Abs(toPixel.GetDeterminant() * size.X * size.Y) < FlatFillShare * screen.X * screen.Y) flat.End();
+        else flat.Begin();
         RlglTexture.Begin(DrawMode.Triangles, texture);
         Rlgl.Color4ub(rl.R, rl.G, rl.B, rl.A);
         foreach (var p in triangles)
@@ -311,6 +327,7 @@ internal sealed class UiRenderer : IDisposable
         var toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
         // Lines that do not fit may spill out of the box, so it is given a margin of its own size.
         if (OffScreen(min, min + size, rect.LocalToCanvas() * canvasToPixel, 1f)) return;
+        flat.End();
         text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true, label.shrinkToFit);
     }
 
@@ -336,6 +353,7 @@ internal sealed class UiRenderer : IDisposable
     {
         sprites.Dispose();
         particles.Dispose();
+        flat.Dispose();
     }
 
     private static int NearLast((Canvas Canvas, float Depth, Matrix3x2 ToPixel) a, (Canvas Canvas, float Depth, Matrix3x2 ToPixel) b) => b.Depth.CompareTo(a.Depth);
