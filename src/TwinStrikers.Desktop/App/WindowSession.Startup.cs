@@ -116,7 +116,9 @@ public sealed partial class WindowSession
         recording?.Size(engine.Screen.width, engine.Screen.height);
         var session = new WindowSession(options, engine, dataDir, started.Input) { recording = recording, remembered = remembered, rehearsal = registerScenes, logFile = started.LogFile };
         remembered?.AttachLog(engine.Log.Write);
-        session.signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }.Select(s => PosixSignalRegistration.Create(s, c =>
+        // A hang-up (the terminal the game was started from closed) ends it as a terminate does: the options and the
+        // replay's end are written as the window closes, not lost with the process.
+        session.signals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, c =>
         {
             c.Cancel = true;
             session.closeAsked = true;

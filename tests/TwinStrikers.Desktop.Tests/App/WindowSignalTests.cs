@@ -4,7 +4,7 @@ using TwinStrikers.Desktop.Tests.Support;
 namespace TwinStrikers.Desktop.Tests.App;
 
 /// <summary>
-/// A terminate or interrupt signal, or the window destroyed from outside with no window manager to ask it first, ends
+/// A terminate, interrupt or hang-up signal, or the window destroyed from outside with no window manager to ask it first, ends
 /// the window as closing it would: every file written whole, exit 0.
 /// </summary>
 public class WindowSignalTests
@@ -12,6 +12,7 @@ public class WindowSignalTests
     [PlayerTheory]
     [InlineData("kill -TERM $pid")]
     [InlineData("kill -INT $pid")]
+    [InlineData("kill -HUP $pid")]
     [InlineData("xdotool windowclose $wid")]
     public void Ending_the_window_from_outside_writes_the_options_the_save_and_the_replay_s_end(string how)
     {
