@@ -56,6 +56,13 @@ public sealed partial class WindowSession
             e.App.settingsRequested = false;
             settingsPanel.IsOpen = true;
         }
+        // The game's hints name the tap's keys as the player has bound them (a string made only when they change).
+        var tap = (input.Bindings.Key(BoundAction.Tap), input.Bindings.Pad(BoundAction.Tap));
+        if (tap != tapNamed)
+        {
+            tapNamed = tap;
+            e.App.tapKeys = KeyBindings.TapCaption(tap.Item1, tap.Item2);
+        }
         // The overlays up for the input as they are on screen; the engine's app layer gives them their share of it.
         ShowOverlays(0f);
         // The Controls page waiting for a key takes the next ones itself.

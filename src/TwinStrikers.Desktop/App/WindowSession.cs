@@ -43,6 +43,8 @@ public sealed partial class WindowSession : IDisposable
     private bool minimised;
     private bool focused;
     private bool touched;
+    // The tap's key and pad button the game's hints were last told of.
+    private (int Key, int Pad) tapNamed = (-1, -1);
     private SessionRecording? recording;
     private WindowOptions? remembered;
     private readonly SettingsPanel settingsPanel;

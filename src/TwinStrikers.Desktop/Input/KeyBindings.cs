@@ -177,6 +177,16 @@ internal sealed class KeyBindings
     public static string KeyName(int code) =>
         code >= 0 && code < KeyNames.Length ? KeyNames[code] ??= NameOfKey(code) : NameOfKey(code);
 
+    /// <summary>
+    /// How a tap is given with <paramref name="key"/> and <paramref name="pad"/> bound to it, as the game's hints name
+    /// it: "SPACE / CLICK / GAMEPAD A" (the click always; a key or button bound to nothing is left out).
+    /// </summary>
+    public static string TapCaption(int key, int pad)
+    {
+        var caption = key > 0 ? KeyName(key).ToUpperInvariant() + " / CLICK" : "CLICK";
+        return pad > 0 ? caption + " / GAMEPAD " + PadName(pad).ToUpperInvariant() : caption;
+    }
+
     /// <summary>A pad button's name, as the common pads print it.</summary>
     public static string PadName(int button) =>
         button >= 0 && button < PadNames.Length ? PadNames[button] ??= NameOfPad(button) : NameOfPad(button);

@@ -18,6 +18,15 @@ public sealed class AppInfo
     /// <summary>Set by the game's settings button: the host opens its settings panel (sound, full screen) and clears it.</summary>
     public bool settingsRequested { get; set; }
 
+    /// <summary>
+    /// How this host's player gives a tap, as the game's hints name it ("SPACE / CLICK / GAMEPAD A"); a host whose
+    /// keys can be rebound sets it from the player's bindings.
+    /// </summary>
+    public string tapKeys { get; set; } = DefaultTapKeys;
+
+    /// <summary>The tap's keys where nothing was rebound.</summary>
+    public const string DefaultTapKeys = "SPACE / CLICK / GAMEPAD A";
+
     /// <summary>Reads the platform from the operating system.</summary>
     public static RuntimePlatform CurrentDesktop() =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :

@@ -1,4 +1,5 @@
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Match;
 
@@ -21,6 +22,8 @@ internal class FirstLevelHint : Script
     public GameController? gamecontroller;
     public SceneObject? pass_hint;
     public SceneObject? shoot_hint;
+    public UiText? pass_keys;
+    public UiText? shoot_keys;
     public int passes_seen;
     private int lastPassing;
     private bool learnt;
@@ -50,8 +53,16 @@ internal class FirstLevelHint : Script
         var teach = !learnt && gc.gamelevel == 1 && gc.levelfailed == Flag.Off;
         var pass = teach && gc.game_started == Flag.On && gc.gamestate == GamePhase.RunningPlay && passes_seen == 0 && DefenderClosing(gc);
         var shoot = teach && gc.taptiming_state == ShotMeterPhase.Waiting;
-        if (pass_hint != null && pass_hint.activeSelf != pass) pass_hint.SetActive(pass);
-        if (shoot_hint != null && shoot_hint.activeSelf != shoot) shoot_hint.SetActive(shoot);
+        Show(pass_hint, pass_keys, pass);
+        Show(shoot_hint, shoot_keys, shoot);
+    }
+
+    // A hint coming up names the tap's keys as they are bound now: the player may have rebound them since the level was built.
+    private void Show(SceneObject? hint, UiText? keys, bool on)
+    {
+        if (hint == null || hint.activeSelf == on) return;
+        if (on && keys != null) keys.text = Engine.App.tapKeys;
+        hint.SetActive(on);
     }
 
     private bool DefenderClosing(GameController gc)

@@ -178,4 +178,13 @@ public class KeyBindingsTests
         KeyBindings.KeyName((int)KeyboardKey.F11);
         Assert.Equal(0, ThreadBytes.Least(() => KeyBindings.KeyName((int)KeyboardKey.F11)));
     }
+
+    [Theory]
+    [InlineData(KeyboardKey.Space, GamepadButton.RightFaceDown, "SPACE / CLICK / GAMEPAD A")]
+    [InlineData(KeyboardKey.J, GamepadButton.RightFaceRight, "J / CLICK / GAMEPAD B")]
+    [InlineData(KeyboardKey.F5, GamepadButton.Unknown, "F5 / CLICK")]
+    [InlineData(KeyboardKey.Null, GamepadButton.LeftTrigger1, "CLICK / GAMEPAD LB")]
+    [InlineData(KeyboardKey.Null, GamepadButton.Unknown, "CLICK")]
+    public void The_hints_name_the_tap_as_it_is_bound_the_click_always(KeyboardKey key, GamepadButton pad, string caption) =>
+        Assert.Equal(caption, KeyBindings.TapCaption((int)key, (int)pad));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
+using TwinStrikers.Engine.UI;
 using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 using static TwinStrikers.Game.Looks.HudLooks;
@@ -20,14 +21,12 @@ internal static class PromptBuilder
         hint.gamecontroller = gc;
         // In the run, high over the stands: the ball runs low. At the meter, under its prompt at the foot of the screen:
         // the meter stands over the shooter's head and the scoreboard fills the top.
-        hint.pass_hint = Hint(engine, canvas, "first_level_pass_hint", "TAP TO PASS!", 0.72f);
-        hint.shoot_hint = Hint(engine, canvas, "first_level_shoot_hint", "TAP TO SHOOT!", 0.085f);
+        (hint.pass_hint, hint.pass_keys) = Hint(engine, canvas, "first_level_pass_hint", "TAP TO PASS!", 0.72f);
+        (hint.shoot_hint, hint.shoot_keys) = Hint(engine, canvas, "first_level_shoot_hint", "TAP TO SHOOT!", 0.085f);
     }
 
-    /// <summary>The keys a tap can be given with, shown under the first level's hints.</summary>
-    public const string TapKeys = "SPACE / CLICK / GAMEPAD A";
-
-    private static SceneObject Hint(GameEngine engine, SceneObject canvas, string name, string text, float height)
+    // Under each hint, the keys a tap is given with (the host's, as the player bound them).
+    private static (SceneObject Plate, UiText Keys) Hint(GameEngine engine, SceneObject canvas, string name, string text, float height)
     {
         var plate = Image(engine, canvas, name, new Vector2(0.5f, height), Vector2.Zero, new Vector2(1120f, 330f), Plate, null);
         plate.cornerRadius = 80f;
@@ -36,10 +35,10 @@ internal static class PromptBuilder
         var line = Label(engine, plate.gameObject, name + "_label", new Vector2(0f, 50f), new Vector2(1060f, 170f), text, 140f);
         line.color = Gold;
         line.shrinkToFit = true;
-        var keys = Label(engine, plate.gameObject, name + "_keys", new Vector2(0f, -95f), new Vector2(1060f, 100f), TapKeys, 72f);
+        var keys = Label(engine, plate.gameObject, name + "_keys", new Vector2(0f, -95f), new Vector2(1060f, 100f), engine.App.tapKeys, 72f);
         keys.shrinkToFit = true;
         plate.gameObject.SetActive(false);
-        return plate.gameObject;
+        return (plate.gameObject, keys);
     }
 
     private static SceneObject Prompt(GameEngine engine, SceneObject canvas, string name, string text)
