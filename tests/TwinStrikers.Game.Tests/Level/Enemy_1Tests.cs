@@ -217,6 +217,38 @@ public class Enemy_1Tests
         Assert.Null(scene.Engine.Find("Enemy"));
     }
 
+    // At 64 frames a second a defender runs 3/64 of a unit a frame, exact in binary, so it can land on a mark exactly.
+    [Fact]
+    public void OnTheMarkerTheFlagIsClearButStillOnAndOnlyPastItDoesItGoOff()
+    {
+        var scene = DefenderScene.With(-2.4f, 10 * 3f / 64f);
+        scene.Host.FrameSeconds = 1f / 64f;
+        var d = scene.Defender;
+        scene.KickOff();
+
+        scene.Host.Frames(10);
+        Assert.Equal(0f, d.Distance);
+        Assert.Equal(0f, d.flag!.color.A);
+        Assert.True(d.flag.Enabled);
+
+        scene.Host.Step();
+        Assert.False(d.flag.Enabled);
+    }
+
+    [Fact]
+    public void ADefenderExactlyTwentyUnitsBehindThePlayersIsGoneInThatFrame()
+    {
+        var scene = DefenderScene.With(-2.4f, -20f + 2 * 3f / 64f);
+        scene.Host.FrameSeconds = 1f / 64f;
+        var d = scene.Defender;
+        scene.KickOff();
+
+        scene.Host.Step();
+        Assert.False(d.IsDestroyed);
+        scene.Host.Step();
+        Assert.True(d.IsDestroyed);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

@@ -92,6 +92,56 @@ public class LevelSummaryTests
     }
 
     [Fact]
+    public void EachRunLaysOutItsOwnLevelsFromItsOwnSeed()
+    {
+        // Run r lays level L out from seed + r × 1,000,003 + L: two runs count what two tables that far apart hold.
+        var runs = new[] { Table(5, 9, 4), Table(5, 9, 4 + 1_000_003) }.SelectMany(t => t).ToList();
+        var text = LevelReport.Summary(5, 9, 4, 2);
+
+        var templates = Regex.Matches(text, @"^\s*(\d+)\s+[a-z_]+\s+\d+\s+\d\s+-?\d/-?\d\s+(\d+)\s", RegexOptions.Multiline);
+        Assert.Equal(EnemyPacks.Designs.Count, templates.Count);
+        foreach (System.Text.RegularExpressions.Match t in templates)
+            Assert.Equal(runs.Sum(r => r.Packs.Count(no => no == Int(t.Groups[1].Value))), Int(t.Groups[2].Value));
+        var band = Regex.Match(text, @"^\s*5-9\s+([\d.]+)\s", RegexOptions.Multiline);
+        Assert.Equal(runs.Average(r => r.Length).ToString("0.0", CultureInfo.InvariantCulture), band.Groups[1].Value);
+    }
+
+    [Fact]
+    public void BothBlocksOfTheSummaryOpenWithTheirColumnNames()
+    {
+        var blocks = LevelReport.Summary(1, 6, 2, 1).Split("\n\n");
+
+        Assert.Equal(3, blocks.Length);
+        Assert.Matches(@"^levels\s+mean_length\s+packs_per_level\s+size10\s+size20\s+size30\s+tightest_window$", blocks[1].Split('\n')[0]);
+        Assert.Matches(@"^no\s+template\s+size\s+difficulty\s+sides\s+chosen\s+share$", blocks[2].Split('\n')[0].TrimStart());
+        // Under the names: the two bands, then every template.
+        Assert.Equal(1 + 2, blocks[1].TrimEnd('\n').Split('\n').Length);
+        Assert.Equal(1 + EnemyPacks.Designs.Count, blocks[2].TrimEnd('\n').Split('\n').Length);
+    }
+
+    [Fact]
+    public void TheWindowColumnIsThePlanOfALevelStartedWithTheBallOnTheLeft()
+    {
+        var lines = LevelReport.Table(1, 40, 6).TrimEnd('\n').Split('\n').Skip(1);
+        var fromRightDiffers = false;
+        foreach (var line in lines)
+        {
+            var m = Regex.Match(line, @"^\s*(\d+)\s+\d+\s+\d\s+(-?\d+)\s+(\d+)\s+(.*)$");
+            Assert.True(m.Success, line);
+            var mainZ = Int(m.Groups[2].Value);
+            // The defenders from the printed packs, as distances ahead of the players at the start.
+            var defenders = m.Groups[4].Value.Split(", ").Select(p => p.Split('@')).SelectMany(p =>
+                EnemyPacks.Designs[Int(p[0])].Rows.SelectMany(r => (r.Side == 0 ? new[] { -1, 1 } : new[] { r.Side })
+                    .Select(side => new System.Numerics.Vector2(EnemyPacks.LaneX(side), Int(p[1]) + r.Z - mainZ)))).ToList();
+            int Narrowest(int holder) => new PassWindows(defenders, 8f, 0.1f).Schedule(holder)!.Min(w => w.Last - w.First + 1);
+
+            Assert.Equal(Narrowest(-1), Int(m.Groups[3].Value));
+            fromRightDiffers |= new PassWindows(defenders, 8f, 0.1f).Schedule(1) is null || Narrowest(1) != Narrowest(-1);
+        }
+        Assert.True(fromRightDiffers, "no level tells the two starts apart");
+    }
+
+    [Fact]
     public void TheSummarysColumnsLineUp()
     {
         var text = LevelReport.Summary(1, 24, 3, 1);

@@ -52,6 +52,77 @@ public class PassWindowsTests
     }
 
     [Fact]
+    public void TheOrderTheDefendersAreGivenInChangesNothing()
+    {
+        // The bot hands them over in scene order, not nearest first.
+        Vector2[] near = [new(-2.4f, 12f), new(2.4f, 24f), new(-2.4f, 37f), new(2.4f, 49f)];
+        var sorted = new PassWindows(near, 8f, 0.1f);
+        foreach (var order in new[] { near.Reverse().ToArray(), [near[2], near[0], near[3], near[1]] })
+        {
+            var model = new PassWindows(order, 8f, 0.1f);
+            Assert.Equal(sorted.Horizon, model.Horizon);
+            Assert.Equal(sorted.Schedule(-1), model.Schedule(-1));
+            Assert.Equal(sorted.Schedule(1), model.Schedule(1));
+            Assert.Equal(sorted.NextWindow(1, 100), model.NextWindow(1, 100));
+        }
+        Assert.Equal(4, sorted.Schedule(-1)!.Count);
+    }
+
+    [Fact]
+    public void ADefenderAboutToReachTheRestingBallNeedsAPassNow()
+    {
+        // It meets the ball at the end of the next frame: a pass is needed, and none comes in time.
+        var model = new PassWindows([new Vector2(-2.4f, 0.7f)], 8f);
+
+        Assert.Equal((-1, -1), model.NextWindow(-1));
+        Assert.False(model.Feasible(-1));
+        Assert.Null(model.Schedule(-1));
+    }
+
+    // Checked here with plain geometry, frame by frame and without the model's shortcuts: the ball's sphere (grown by
+    // the margin) against each defender's box, 0.8 wide and deep and 1.8 tall, closing at 8 units a second.
+    public static TheoryData<float, float, float, float> Pairs() => new()
+    {
+        { -2.4f, 20f, 99f, 99f },
+        { -2.4f, 20f, 2.4f, 20f },
+        { -2.4f, 14f, 2.4f, 27f },
+        { -1.9f, 18f, 2.9f, 18.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pairs))]
+    public void EveryTapInTheWindowClearsTheDefendersOnEitherArc(float x1, float y1, float x2, float y2)
+    {
+        const float margin = 0.1f, closing = 8f / 60f;
+        Vector2[] defenders = [new(x1, y1), new(x2, y2)];
+        var (xs, low) = PassWindows.Flight(1f);
+        var (_, high) = PassWindows.Flight(2f);
+        bool Meets(float ballX, float lift, int frame) => defenders.Any(d =>
+        {
+            var boxZ = d.Y - closing * (frame + 1);
+            var dx = ballX - Math.Clamp(ballX, d.X - 0.4f, d.X + 0.4f);
+            var by = 0.25f + lift;
+            var dy = by - Math.Clamp(by, 0f, 1.8f);
+            var dz = lift - Math.Clamp(lift, boxZ - 0.4f, boxZ + 0.4f);
+            return dx * dx + dy * dy + dz * dz < (0.25f + margin) * (0.25f + margin);
+        });
+
+        var (first, last) = new PassWindows(defenders, 8f, margin).NextWindow(-1)!.Value;
+        Assert.True(first >= 0 && last >= first, $"({first}, {last})");
+        for (var tap = first; tap <= last; tap++)
+        {
+            for (var k = 0; k < tap; k++) Assert.False(Meets(-2.4f, 0f, k), $"resting until {tap}: met in frame {k}");
+            for (var j = 0; j < xs.Length; j++)
+            {
+                Assert.False(Meets(-xs[j], low[j], tap + j), $"tap {tap}: the low arc is met at step {j}");
+                Assert.False(Meets(-xs[j], high[j], tap + j), $"tap {tap}: the high arc is met at step {j}");
+            }
+        }
+        // And the tap after the window's end does not.
+        Assert.Contains(Enumerable.Range(0, xs.Length), j => Meets(-xs[j], low[j], last + 1 + j) || Meets(-xs[j], high[j], last + 1 + j) || Meets(-2.4f, 0f, last + j));
+    }
+
+    [Fact]
     public void TwoRowsOfTwoThreeUnitsApartCannotBePassed()
     {
         var model = new PassWindows([new(-2.4f, 20f), new(2.4f, 20f), new(-2.4f, 23f), new(2.4f, 23f)], 8f);

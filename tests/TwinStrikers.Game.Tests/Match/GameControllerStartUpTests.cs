@@ -100,7 +100,45 @@ public class GameControllerStartUpTests
             Assert.InRange(t.X, x0, x1);
             Assert.InRange(t.Y, y0, y1);
             Assert.Equal(99f, t.Z);
+            // The point is the next two draws, x then y, over the whole region.
+            var draws = new Rng(seed);
+            draws.Range(0, 3);
+            Assert.Equal(draws.Range(x0, x1), t.X, 4);
+            Assert.Equal(draws.Range(y0, y1), t.Y, 4);
         }
+    }
+
+    [Fact]
+    public void TheControllersCreationFlushesTheLevelAFinishedLevelLeftUnsaved()
+    {
+        // A won level stores the next level number and reloads the scene: the new controller's creation is what
+        // writes it to disk, whatever else the scene holds.
+        var prefs = new InMemoryPreferences();
+        prefs.SetInt("gamelevel", 8);
+        var engine = new GameEngine(new EngineOptions { Prefs = prefs, RethrowScriptErrors = true });
+        engine.Build(() => engine.CreateObject("GoalieController").AddComponent<TwinStrikers.Game.Match.GameController>());
+
+        Assert.Equal(8, prefs.Saved["gamelevel"]);
+        Assert.Equal(0, prefs.Saved["hairstyle"]);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void ABallWithFewerSoundsThanKicksAndWhistleUsesWhatItHas(int sounds)
+    {
+        var f = GameFixture.Game();
+        var gc = f.Gc;
+        var ball = f.Engine.CreateObject("quiet_ball");
+        for (var i = 0; i < sounds; i++) ball.AddComponent<TwinStrikers.Engine.Audio.AudioSource>();
+        gc.ball = ball;
+        f.StartPlay();
+
+        Assert.Equal(sounds, gc.kickball_sounds.Count);
+        for (var i = 0; i < TwinStrikers.Game.Match.GameController.KickSounds; i++) Assert.Equal(i < sounds, gc.kickball[i] != null);
+        Assert.Null(gc.referee_whistle);
+        for (var i = 0; i < 40; i++) gc.PlayKickSound();
+        Assert.All(gc.kickball_sounds, s => Assert.True(s.PlayCount > 0));
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Input;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Tests.Match;
 
@@ -52,6 +53,45 @@ public class MatchCameraTests
 
         Assert.Equal(-19.2f, EulerMath.Signed(gc.followcamera.transform.eulerAngles.Y), 2);
         Assert.Equal(x0 + 4.2f, gc.followcamera.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void AnApproachThatBeginsOnAFrameWithoutGameTimeStillTiltsAllTheWay()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+        var x0 = gc.followcamera!.transform.position.X;
+        // Exactly at the end of the run the approach needs no forward step, so it can begin while time stands.
+        f.MoveRunTo(GameController.EndOfRun);
+        f.Host.FrameSeconds = 0f;
+        f.Host.Frames(3);
+        Assert.Equal(1, gc.gamestate);
+        f.Host.FrameSeconds = 1f / 60f;
+
+        Assert.True(f.Host.RunUntil(() => gc.gamestate == 2, 100), "the approach never ended");
+        Assert.Equal(19.2f, EulerMath.Signed(gc.followcamera.transform.eulerAngles.Y), 2);
+        Assert.Equal(x0 - 4.2f, gc.followcamera.transform.position.X, 3);
+    }
+
+    [Fact]
+    public void AVictoryPanStartedWhileTimeStandsWaitsForTimeAndThenTurns()
+    {
+        var f = GameFixture.Game();
+        f.Host.Step();
+        var gc = f.Gc;
+        var cam = gc.followcamera!.transform;
+        cam.rotation = EulerMath.FromEuler(15f, 19.2f, 0f);
+
+        f.Host.FrameSeconds = 0f;
+        f.Host.Step();
+        gc.StartRoutine(gc.CameraVictoryPosition());
+        f.Host.Frames(5);
+        Assert.Equal(19.2f, EulerMath.Signed(cam.eulerAngles.Y), 3);
+        f.Host.FrameSeconds = 1f / 60f;
+        f.Host.Frames(60);
+
+        Assert.Equal(0f, EulerMath.Signed(cam.eulerAngles.Y), 3);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TwinStrikers.Engine.Animation;
 using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.UI;
+using TwinStrikers.Game.Match;
 
 namespace TwinStrikers.Game.Tests.Match;
 
@@ -141,6 +142,42 @@ public class MatchLoopTests
     }
 
     [Fact]
+    public void TheFlagsPhaseWrapsWithinOneTurnEvenWhenItLandsExactlyOnAFullTurn()
+    {
+        // 5.625 degrees a frame at 64 frames a second: every 64th frame lands on exactly 360.
+        var f = GameFixture.Game(frameSeconds: 1f / 64f);
+        f.StartPlay();
+        var gc = f.Gc;
+        for (var i = 0; i < 200; i++)
+        {
+            f.Host.Step();
+            Assert.InRange(gc.flagsinangle, 0f, 359.999f);
+        }
+    }
+
+    [Fact]
+    public void BeforePlayTheCoinOfferFollowsTheAdvertsReadinessAndOncePlayRunsItIsLeftAlone()
+    {
+        var f = GameFixture.Game();
+        var gc = f.Gc;
+        f.Host.Step();
+        Assert.False(gc.reward_150_gold_button!.activeSelf);
+        Assert.True(gc.reward_150_gold_button_inactive!.activeSelf);
+
+        f.Ads.Initialize("test", true);
+        f.Ads.Pump(1f);
+        f.Host.Step();
+        Assert.True(gc.reward_150_gold_button.activeSelf);
+        Assert.False(gc.reward_150_gold_button_inactive.activeSelf);
+
+        f.StartPlay();
+        f.Ads.Mode = TwinStrikers.Engine.Services.AdsMode.None;
+        f.Host.Frames(5);
+        Assert.True(gc.reward_150_gold_button.activeSelf);
+        Assert.False(gc.reward_150_gold_button_inactive.activeSelf);
+    }
+
+    [Fact]
     public void TheStepThatReachesEightyStillMovesAndStartsTheGoalApproachWithAPass()
     {
         var f = GameFixture.Game();
@@ -164,6 +201,44 @@ public class MatchLoopTests
 
         f.Host.Frames(10);
         Assert.Equal(z, gc.expectedposition.transform.position.Z);
+    }
+
+    [Fact]
+    public void AMarkerExactlyAtTheEndOfTheRunStaysThereAndStartsTheGoalApproach()
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        var gc = f.Gc;
+        f.MoveRunTo(GameController.EndOfRun);
+
+        f.Host.Step();
+
+        Assert.Equal(GameController.EndOfRun, gc.expectedposition!.transform.position.Z);
+        Assert.Equal(1, gc.gamestate);
+    }
+
+    // The ball rests beside the shooter while the meter waits, the goal line watched: moved up the pitch by hand, it
+    // meets the marks exactly.
+    [Theory]
+    [InlineData(97.99f, 3, 1)]
+    [InlineData(98f, 5, 1)]
+    [InlineData(98.49f, 5, 1)]
+    [InlineData(98.5f, 5, 2)]
+    public void TheResultComesFromZ98AndTheGoalLineFrom98AndAHalf(float z, int state, int watch)
+    {
+        var f = GameFixture.Game();
+        f.StartPlay();
+        f.ReachFinishingPrompt();
+        f.ReachShotMeter();
+        var gc = f.Gc;
+        Assert.Equal(1, gc.camera_bound);
+        var p = gc.ball!.transform.position;
+        gc.ball.transform.position = new Vector3(p.X, p.Y, z);
+
+        f.Host.Step();
+
+        Assert.Equal(state, gc.gamestate);
+        Assert.Equal(watch, gc.camera_bound);
     }
 
     [Fact]

@@ -41,16 +41,26 @@ public class MatchWiringTests
         f.StartPlay();
         var body = f.Gc.ball!.GetComponent<Rigidbody>()!;
 
-        body.angularVelocity = Vector3.Zero;
-        Pass(f);
-        var fromLeft = body.angularVelocity;
-        body.angularVelocity = Vector3.Zero;
-        Pass(f);
-        var fromRight = body.angularVelocity;
+        // The spin the pass itself gives, read as soon as physics has it: the flight adds its own later on.
+        Vector3 Spin()
+        {
+            body.angularVelocity = Vector3.Zero;
+            f.Host.PressKey(Key.Space);
+            Assert.True(f.Host.RunUntil(() => body.angularVelocity != Vector3.Zero, 5), "no spin");
+            var spin = body.angularVelocity;
+            Assert.True(f.Host.RunUntil(() => f.Gc.passingtheball == 0, 100));
+            return spin;
+        }
+        f.Host.Frames(2); // the kick-off's own spin reaches the ball first
+        var fromLeft = Spin();
+        var fromRight = Spin();
 
         Assert.True(fromLeft.X > 0f, $"{fromLeft}");
         Assert.True(fromRight.X < 0f, $"{fromRight}");
         Assert.True(fromLeft.Y > 0f && fromRight.Y > 0f, $"{fromLeft} {fromRight}");
+        // Twice as hard about x from the right, the same about y and z.
+        Assert.Equal(-2f * fromLeft.X, fromRight.X, 3);
+        Assert.Equal(fromLeft.Y, fromRight.Y, 3);
     }
 
     [Fact]

@@ -169,6 +169,13 @@ public class ShotTests
                 Assert.InRange(fail.X * shooter, -7f, -5f);
                 Assert.InRange(fail.Y, 2f, 6f);
             }
+            // The point itself comes from the draws after the kind, x then y.
+            var draws = new Engine.Core.Rng(seed);
+            draws.Range(0, 2);
+            var x = failSide == 1 ? draws.Range(-4f, 4f) : shooter == 1 ? draws.Range(-7f, -5f) : draws.Range(5f, 7f);
+            var y = failSide == 1 ? draws.Range(5f, 7f) : draws.Range(2f, 6f);
+            Assert.Equal(x, fail.X, 4);
+            Assert.Equal(y, fail.Y, 4);
 
             var target = 2f * fail - from;
             // The camera still heads for the point in front of the goal target, not for the miss.
@@ -206,6 +213,51 @@ public class ShotTests
         Assert.DoesNotContain("Dive2", keeper.TriggerHistory);
         Assert.True(f.Host.RunUntil(() => gc.gamestate == 5, 60));
         Assert.False(gc.goal_composite!.GetComponent<Rigidbody>()!.isKinematic);
+    }
+
+    [Fact]
+    public void AtTheGoalLineAGoalKnocksTheFreedBallOnIntoTheNet()
+    {
+        var f = AtShotMeter();
+        var gc = f.Gc;
+        var body = gc.ball!.GetComponent<Rigidbody>()!;
+        ShootAt(f, 0f);
+        Assert.True(f.Host.RunUntil(() => gc.goalscored == 1, 60));
+
+        // Freed and left alone the ball would only drop; the goal's push sends it on up the pitch or aside.
+        var v = body.velocity;
+        Assert.True(MathF.Abs(v.X) + MathF.Abs(v.Z) > 0.5f, $"{v}");
+        Assert.True(v.X >= 0f && v.Z >= 0f, $"{v}");
+    }
+
+    [Fact]
+    public void InChargeModeTheKnockedGoalFliesOffEitherWayAndSpinsEitherWay()
+    {
+        var (left, right, backY, backZ) = (false, false, false, false);
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            var f = AtShotMeter(charge: true);
+            var gc = f.Gc;
+            var goal = gc.goal_composite!;
+            var frame = goal.GetComponent<Rigidbody>()!;
+            var (start, turn) = (goal.transform.position, goal.transform.rotation);
+            f.Engine.Random.Reseed(seed * 104729);
+            ShootAt(f, 0f);
+            Assert.True(f.Host.RunUntil(() => !frame.isKinematic, 120), "the goal was not knocked away");
+            f.Host.Advance(0.3f);
+
+            var moved = goal.transform.position - start;
+            Assert.True(moved.Y > 1f && moved.Z > 1f, $"seed {seed}: {moved}");
+            left |= moved.X < -0.05f;
+            right |= moved.X > 0.05f;
+            // The turn since the knock, about world axes.
+            var spin = goal.transform.rotation * Quaternion.Inverse(turn);
+            if (spin.W < 0f) spin = Quaternion.Negate(spin);
+            backY |= spin.Y < -1e-3f;
+            backZ |= spin.Z < -1e-3f;
+        }
+        Assert.True(left && right, "the goal always flew off the same side");
+        Assert.True(backY && backZ, "the goal always spun the same way");
     }
 
     [Fact]

@@ -32,12 +32,16 @@ public class TapMeterTests
         Assert.Equal(-1, meter.meter_dir);
     }
 
+    // A very long frame overshoots the end; at 64 frames a second the step is 1.40625 degrees, exact in binary, so the
+    // arrow can also land on the end itself: either way it stops there and turns in that same frame.
     [Theory]
-    [InlineData(1, 39f, 40f, -1)]
-    [InlineData(-1, -39f, -40f, 1)]
-    public void AVeryLongFrameStopsTheArrowExactlyAtTheEndAndTurnsIt(int dir, float from, float at, int newDir)
+    [InlineData(0.3f, 1, 39f, 40f, -1)]
+    [InlineData(0.3f, -1, -39f, -40f, 1)]
+    [InlineData(1f / 64f, 1, 38.59375f, 40f, -1)]
+    [InlineData(1f / 64f, -1, -38.59375f, -40f, 1)]
+    public void AnArrowReachingTheEndStopsExactlyThereAndTurnsInThatFrame(float frameSeconds, int dir, float from, float at, int newDir)
     {
-        var (host, meter, _) = Meter(0.3f);
+        var (host, meter, _) = Meter(frameSeconds);
         meter.meter_dir = dir;
         meter.arrow_angle = from;
         host.Step();
