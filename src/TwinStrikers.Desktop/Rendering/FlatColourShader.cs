@@ -30,9 +30,6 @@ internal sealed class FlatColourShader : IDisposable
         if (!Raylib.IsShaderValid(shader)) shader = default;
     }
 
-    /// <summary>The program is in use for what is drawn next (nothing changes if it did not compile).</summary>
-    public bool On => on;
-
     /// <summary>Untextured fills from here on are drawn with it.</summary>
     public void Begin()
     {
