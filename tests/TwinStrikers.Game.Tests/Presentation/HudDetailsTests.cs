@@ -295,6 +295,8 @@ public class HudDetailsTests
     [Theory]
     [InlineData(100f, 0f)]
     [InlineData(100f, 157.0796f)] // half a turn of a 100-wide ball: 180 degrees
+    [InlineData(100f, 78.5398f)] // a quarter turn to the right: clockwise, -90 degrees
+    [InlineData(100f, -78.5398f)] // to the left: anticlockwise
     [InlineData(0f, 300f)] // no size: no roll
     public void AUiBallRollsByTheDistanceItMovedOverItsRadius(float size, float dx)
     {
