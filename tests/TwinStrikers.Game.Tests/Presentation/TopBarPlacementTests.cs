@@ -201,6 +201,42 @@ public class TopBarPlacementTests
     }
 
     [Fact]
+    public void TheCoinsStayHomeWhileTheBarHasNotLeftAndTrackTheBoardExactlyWhileItEasesOut()
+    {
+        var b = Build();
+        // The board already in view: nothing moves before the bar makes way.
+        b.PutBoardBottomAt(1000f);
+        b.Stage.Host.Frames(3);
+        Assert.Equal(Home, b.CoinsY);
+
+        b.Match.game_started = 1;
+        b.Match.gamestate = GamePhase.GoalApproach;
+        b.Stage.Host.Frames(5);
+        Assert.True(b.Top.moved < 1f);
+        // The board rises as the bar leaves: the coins keep under it at once, not at the following speed.
+        b.PutBoardBottomAt(400f);
+        b.Stage.Host.Step();
+        Assert.Equal(Home - (400f + 40f + 80f + Home), b.CoinsY, 1);
+    }
+
+    [Fact]
+    public void ABarWithoutItsCoinPlateStillLeavesAndLightsItsRimsAtNight()
+    {
+        var b = Build();
+        b.Top.coin_plate = null;
+        b.Weather.daytime = WeatherController.Night;
+        b.Match.game_started = 1;
+        b.Match.gamestate = GamePhase.GoalApproach;
+        b.PutBoardBottomAt(1000f);
+        b.Stage.Host.Frames(40);
+
+        Assert.Equal(new Vector2(0f, Home + 450f), b.Top.level_plate!.anchoredPosition);
+        Assert.Null(b.Top.BoardBelowTop(b.Canvas));
+        Assert.True(b.Top.level_rim!.Enabled && b.Top.coin_rim!.Enabled);
+        Assert.Equal(b.Top.level_plate.anchoredPosition, b.Top.level_rim.GetComponent<UiRect>()!.anchoredPosition);
+    }
+
+    [Fact]
     public void ABoardBehindTheCameraOrNoCameraGivesNoDrop()
     {
         var b = Build();
