@@ -423,4 +423,52 @@ public class FocusNavigatorTests
         Assert.Equal("back", layer.Focus.Focused?.gameObject.name);
         Assert.Equal(["back"], f.Keys(Key.Enter));
     }
+
+    [Fact]
+    public void A_button_centred_on_the_screens_edge_half_shows_and_takes_the_focus()
+    {
+        var f = new Fixture(withButtons: false);
+        var e = f.Host.Engine;
+        f.Add(e, "left", new Vector2(0f, 1700f), new Vector2(200f, 200f));
+        f.Add(e, "right", new Vector2(1912.5f, 1700f), new Vector2(200f, 200f));
+        f.Add(e, "bottom", new Vector2(956f, 0f), new Vector2(200f, 200f));
+        f.Add(e, "top", new Vector2(956f, 3400f), new Vector2(200f, 200f));
+        Assert.Equal(["top", "left", "right", "bottom"], f.Focus.Order.Select(b => b.gameObject.name));
+    }
+
+    public static TheoryData<(string Name, float X, float Y, float Height)[], string[]> Rows() => new()
+    {
+        // Level with the row's first within half the lower one's height, exactly half included: one row, read across.
+        // 101 lower is a row of its own.
+        { [("a", 400f, 2800f, 200f), ("b", 200f, 2700f, 200f), ("c", 50f, 2699f, 200f)], ["b", "a", "c"] },
+        // The row's first is its leftmost top button, whatever was made first: a short one, so a tall button 150
+        // lower starts the next row (level with the tall one beside it, it would have joined it).
+        { [("tall", 1200f, 2800f, 400f), ("short", 400f, 2800f, 200f), ("lower", 800f, 2650f, 400f)], ["short", "tall", "lower"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void A_row_holds_the_buttons_level_with_its_first_within_half_the_lower_ones_height(
+        (string Name, float X, float Y, float Height)[] buttons, string[] order)
+    {
+        var f = new Fixture(withButtons: false);
+        foreach (var (name, x, y, h) in buttons) f.Add(f.Host.Engine, name, new Vector2(x, y), new Vector2(100f, h));
+        Assert.Equal(order, f.Focus.Order.Select(b => b.gameObject.name));
+    }
+
+    [Fact]
+    public void Down_and_up_take_the_left_one_of_two_buttons_equally_near_across()
+    {
+        var f = new Fixture(withButtons: false);
+        var e = f.Host.Engine;
+        f.Add(e, "mid", new Vector2(900f, 2800f), new Vector2(300f, 200f));
+        f.Add(e, "left", new Vector2(600f, 2000f), new Vector2(300f, 200f));
+        f.Add(e, "right", new Vector2(1200f, 2000f), new Vector2(300f, 200f));
+        f.Keys(Key.Tab);
+        Assert.Equal("mid", f.Focused);
+        f.Keys(Key.Down);
+        Assert.Equal("left", f.Focused);
+        f.Keys(Key.Up, Key.Up);
+        Assert.Equal("left", f.Focused);
+    }
 }

@@ -66,6 +66,9 @@ public class BannerPlacementTests
     [InlineData(0f, 2242f, Where.Above)] // over the banner, with room between the top bar and the board
     [InlineData(1000f, 942f, Where.Below)] // near the top: below it, the coin still clear
     [InlineData(1000f, 1242f, Where.Home)] // no room above, and below would cover the coin: left where the screen puts it
+    [InlineData(-1000f, 2000f, Where.Home)] // the banner low, 30 or more under the board
+    [InlineData(1000f, 1542f, Where.Home)] // 570 from the top to the board: 30 short of room above
+    [InlineData(1000f, 1020f, Where.Home)] // below would put it 10 under the lowest it may stand
     [InlineData(1550f, -10f, Where.Home)] // the board out of sight above the screen
     [InlineData(-1550f, 4352f, Where.Home)] // the board out of sight below the screen
     public void TheBannerStandsAboveOrBelowTheBoardWhenItWouldCoverIt(float homeY, float boardBottom, Where where)

@@ -2,6 +2,7 @@ using TwinStrikers.Engine.Input;
 using TwinStrikers.Engine.Services;
 using TwinStrikers.Engine.Storage;
 using TwinStrikers.Game.Level;
+using TwinStrikers.Game.Match;
 using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Tests.Presentation;
@@ -70,5 +71,46 @@ public class FirstLevelHintTests
         f.ReachShotMeter();
         f.Host.Step();
         Assert.False(Shown(f, "first_level_shoot_hint"));
+    }
+
+    [Fact]
+    public void A_player_who_has_won_sees_no_pass_hint_on_level_one_either()
+    {
+        var options = new InMemoryPlayerOptions();
+        options.SetFlag(FirstLevelHint.LearntFlag, true);
+        var f = GameFixture.Game(emptyPitch: false, options: options);
+        f.StartPlay();
+        // Until the first defender is well inside the distance the hint comes up at for a new player.
+        var closing = 0;
+        for (var i = 0; i < 600 && closing < 30; i++)
+        {
+            f.Host.Step();
+            Assert.False(Shown(f, "first_level_pass_hint"));
+            if (FirstDefenderDistance(f) is > 0f and < FirstLevelHint.ClosingDistance) closing++;
+        }
+        Assert.Equal(30, closing);
+    }
+
+    [Fact]
+    public void Hints_left_shown_by_the_scene_are_hidden_and_a_hint_that_is_not_wired_is_passed_over()
+    {
+        FirstLevelHint? hint = null;
+        GameController? gc = null;
+        var stage = new PresentationStage(e =>
+        {
+            hint = e.CreateObject("first_level_hints").AddComponent<FirstLevelHint>();
+            hint.pass_hint = e.CreateObject("first_level_pass_hint");
+            hint.shoot_hint = e.CreateObject("first_level_shoot_hint");
+            gc = e.CreateObject("GoalieController").AddComponent<GameController>();
+            gc.Enabled = false;
+        });
+        stage.Host.Step();
+        Assert.Equal((false, false), (hint!.pass_hint!.activeSelf, hint.shoot_hint!.activeSelf));
+
+        // The meter swinging on level one, with neither hint wired: nothing to show, nothing breaks.
+        (hint.pass_hint, hint.shoot_hint) = (null, null);
+        hint.gamecontroller = gc;
+        (gc!.gamelevel, gc.taptiming_state, gc.game_started, gc.gamestate) = (1, ShotMeterPhase.Waiting, 1, GamePhase.RunningPlay);
+        stage.Host.Frames(2);
     }
 }

@@ -295,6 +295,8 @@ public class HudDetailsTests
     [Theory]
     [InlineData(100f, 0f)]
     [InlineData(100f, 157.0796f)] // half a turn of a 100-wide ball: 180 degrees
+    [InlineData(100f, 78.5398f)] // a quarter turn to the right: clockwise, -90 degrees
+    [InlineData(100f, -78.5398f)] // to the left: anticlockwise
     [InlineData(0f, 300f)] // no size: no roll
     public void AUiBallRollsByTheDistanceItMovedOverItsRadius(float size, float dx)
     {
@@ -344,5 +346,30 @@ public class HudDetailsTests
         stage.Engine.Screen.SetSize(1000, 500);
         stage.Host.Step();
         Assert.Equal(60f, lens.fieldOfView);
+    }
+
+    [Fact]
+    public void FollowersWithNothingToFollowStayWhereTheyAre()
+    {
+        BallParticleFollow? noCamera = null, noBall = null;
+        WeatherFollow? noTarget = null;
+        UnlockPriceHint? noLabel = null;
+        var stage = new PresentationStage(e =>
+        {
+            var ball = e.CreateObject("BALL");
+            noCamera = e.CreateObject("ballparticle").AddComponent<BallParticleFollow>();
+            noCamera.ball = ball;
+            noBall = e.CreateObject("ballparticle_2").AddComponent<BallParticleFollow>();
+            noBall.gamecamera = e.CreateObject("followcamera");
+            noTarget = e.CreateObject("rain").AddComponent<WeatherFollow>();
+            noLabel = PresentationStage.Element(e, "hairstyle_unlock_button", System.Numerics.Vector2.Zero, new System.Numerics.Vector2(400f, 150f)).gameObject.AddComponent<UnlockPriceHint>();
+            noLabel.button = noLabel.gameObject.AddComponent<UiButton>();
+            foreach (var o in new[] { noCamera.gameObject, noBall.gameObject, noTarget.gameObject }) o.transform.position = new Vector3(1f, 2f, 3f);
+        });
+        stage.Engine.Prefs.SetInt("totalgold", 100);
+        stage.Host.Frames(2);
+        Assert.All(new[] { noCamera!.gameObject, noBall!.gameObject, noTarget!.gameObject }, o => Assert.Equal(new Vector3(1f, 2f, 3f), o.transform.position));
+        // The unlock button is greyed all the same.
+        Assert.True(noLabel!.button!.showDisabled);
     }
 }

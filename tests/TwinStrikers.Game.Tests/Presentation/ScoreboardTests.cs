@@ -27,6 +27,7 @@ public class ScoreboardTests
     {
         var (stage, board) = Stage();
         board.score_left!.Enabled = false;
+        board.score_right!.Enabled = false;
         stage.Host.Frames(1);
         Assert.True(board.score_left.Enabled && board.score_right!.Enabled);
         Assert.False(board.goal_text!.Enabled);
@@ -39,8 +40,10 @@ public class ScoreboardTests
     {
         var (stage, board) = Stage();
         stage.Host.Frames(1);
+        // Both sides written: whatever the board showed before.
+        (board.score_left!.text, board.score_right!.text) = ("05", "05");
         board.ScoreboardChange();
-        Assert.Equal(("01", "00"), (board.score_left!.text, board.score_right!.text));
+        Assert.Equal(("01", "00"), (board.score_left.text, board.score_right.text));
         Assert.Equal(1, board.goal_scored);
         Assert.True(board.scoreboard_fireworks!.activeSelf);
 
@@ -74,11 +77,12 @@ public class ScoreboardTests
         stage.Host.Frames(1);
         board.goal_text!.Enabled = true;
         board.score_left!.Enabled = false;
+        board.score_right!.Enabled = false;
         board.StartRoutine(board.SecondCycle());
         stage.Host.Advance(1.45f, 1f / 60f);
         Assert.True(board.goal_text.Enabled);
         stage.Host.Advance(0.1f);
         Assert.False(board.goal_text.Enabled);
-        Assert.True(board.score_left.Enabled);
+        Assert.True(board.score_left.Enabled && board.score_right.Enabled);
     }
 }

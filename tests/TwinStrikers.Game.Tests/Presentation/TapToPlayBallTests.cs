@@ -112,6 +112,27 @@ public class TapToPlayBallTests
         Assert.InRange(busy, 34, 36);
     }
 
+    [Theory]
+    [InlineData(60f, 1f)] // cos 0.5: half the full step
+    [InlineData(60f, 0.5f)] // a ball drawn at half size rolls half as far
+    [InlineData(180f, 2f)]
+    public void TheRollStepIsSevenDegreesAtTheCentreScaledByTheCosineAndTheBallsSize(float phase, float scale)
+    {
+        var swing = Build(phase - 3f);
+        swing.Ball.transform.localScale = new Vector3(scale, scale, 1f);
+        swing.Stage.Host.Step(); // 1/60 s: 3 degrees on, to the phase
+        Assert.Equal(-7f * MathF.Cos(phase * MathF.PI / 180f) * scale, swing.Ball.zrot, 3);
+    }
+
+    [Fact]
+    public void ACaptionControllerWithoutItsCaptionSwingsOn()
+    {
+        var swing = Build(100f);
+        swing.Ball.taptext = null;
+        PulseStarts(swing, 240);
+        Assert.NotEqual(0f, swing.Rect.anchoredPosition.X);
+    }
+
     [Fact]
     public void ABallThatDoesNotControlTheCaptionNeverPulsesIt()
     {

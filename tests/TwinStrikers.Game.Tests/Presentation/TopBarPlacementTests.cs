@@ -179,6 +179,63 @@ public class TopBarPlacementTests
         Assert.Equal(drop, b.Top.BoardBelowTop(b.Canvas)!.Value, 1);
     }
 
+    // The coins span 396.25 (the coin's left edge) to 856.25 (the plate's right edge) from the canvas centre. The board
+    // is placed by one side edge, its lower edge 1000 down: it is beside them only when that edge is more than 40 clear.
+    [Theory]
+    [InlineData(true, 906.25f, 0f)] // its left edge 50 right of the plate
+    [InlineData(true, 886.25f, 930f)] // 30 right of it: too close
+    [InlineData(false, 346.25f, 0f)] // its right edge 50 left of the coin
+    [InlineData(false, 366.25f, 930f)] // 30 left of the coin, which stands out of the plate: too close
+    public void TheBoardIsBesideTheCoinsOnlyWhenItClearsThePlateAndTheCoinByTheGap(bool byLeftEdge, float edge, float drop)
+    {
+        var b = Build();
+        b.Stage.Host.Step();
+        // Canvas units per world unit at the board's distance (20, through a 60-degree lens).
+        var perUnit = b.Canvas.Y / 2f / (20f * MathF.Tan(MathF.PI / 6f));
+        var x = edge / perUnit + (byLeftEdge ? ScoreboardOnScreen.HalfSize.X : -ScoreboardOnScreen.HalfSize.X);
+        b.PutBoardBottomAt(1000f, x);
+        var (left, right, _, _) = ScoreboardOnScreen.Edges(b.Board, b.Match.followcamera!, b.Canvas)!.Value;
+        Assert.Equal(edge, byLeftEdge ? left : right, 0.05f);
+
+        Assert.Equal(drop, b.Top.BoardBelowTop(b.Canvas)!.Value, 1);
+    }
+
+    [Fact]
+    public void TheCoinsStayHomeWhileTheBarHasNotLeftAndTrackTheBoardExactlyWhileItEasesOut()
+    {
+        var b = Build();
+        // The board already in view: nothing moves before the bar makes way.
+        b.PutBoardBottomAt(1000f);
+        b.Stage.Host.Frames(3);
+        Assert.Equal(Home, b.CoinsY);
+
+        b.Match.game_started = 1;
+        b.Match.gamestate = GamePhase.GoalApproach;
+        b.Stage.Host.Frames(5);
+        Assert.True(b.Top.moved < 1f);
+        // The board rises as the bar leaves: the coins keep under it at once, not at the following speed.
+        b.PutBoardBottomAt(400f);
+        b.Stage.Host.Step();
+        Assert.Equal(Home - (400f + 40f + 80f + Home), b.CoinsY, 1);
+    }
+
+    [Fact]
+    public void ABarWithoutItsCoinPlateStillLeavesAndLightsItsRimsAtNight()
+    {
+        var b = Build();
+        b.Top.coin_plate = null;
+        b.Weather.daytime = WeatherController.Night;
+        b.Match.game_started = 1;
+        b.Match.gamestate = GamePhase.GoalApproach;
+        b.PutBoardBottomAt(1000f);
+        b.Stage.Host.Frames(40);
+
+        Assert.Equal(new Vector2(0f, Home + 450f), b.Top.level_plate!.anchoredPosition);
+        Assert.Null(b.Top.BoardBelowTop(b.Canvas));
+        Assert.True(b.Top.level_rim!.Enabled && b.Top.coin_rim!.Enabled);
+        Assert.Equal(b.Top.level_plate.anchoredPosition, b.Top.level_rim.GetComponent<UiRect>()!.anchoredPosition);
+    }
+
     [Fact]
     public void ABoardBehindTheCameraOrNoCameraGivesNoDrop()
     {

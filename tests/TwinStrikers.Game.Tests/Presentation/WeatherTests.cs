@@ -1,4 +1,6 @@
+using TwinStrikers.Engine.Core;
 using TwinStrikers.Engine.Rendering;
+using TwinStrikers.Game.Level;
 using TwinStrikers.Game.Presentation;
 
 namespace TwinStrikers.Game.Tests.Presentation;
@@ -217,5 +219,92 @@ public class WeatherTests
         Assert.All(new[] { w.lightning_particle_1, w.lightning_particle_2, w.lightning_particle_3, w.lightning_particle_4 },
             o => Assert.Equal(0, o!.GetComponent<ParticleSystem>()!.ParticleCount));
         Assert.Equal(weather == 2 ? 1 : 0, w.rain_particle!.GetComponent<Engine.Audio.AudioSource>()!.PlayCount);
+    }
+
+    /// <summary>
+    /// The weather on a stage of its own, the record holding <paramref name="weather"/> and <paramref name="daytime"/>:
+    /// every object it switches left in the state it does not want, each effect with a child effect, the lightning's
+    /// half-second bursts, on frames of <paramref name="dt"/>.
+    /// </summary>
+    private static (PresentationStage Stage, WeatherController Weather) OnStage(int weather, int daytime, float dt)
+    {
+        WeatherController? w = null;
+        var stage = new PresentationStage(e =>
+        {
+            var record = e.CreateObject("LevelSaveScript").AddComponent<LevelSaveScript>();
+            (record.weather_is_saved, record.weather_type, record.daytime) = (1, weather, daytime);
+            e.Render.skybox = new Material("left over", Color.Black);
+            w = e.CreateObject("WeatherController").AddComponent<WeatherController>();
+            w.default_skybox = new Material("day", Color.White);
+            w.night_skybox = new Material("night", Color.Black);
+            SceneObject Switched(string name, bool active)
+            {
+                var o = e.CreateObject(name);
+                o.SetActive(active);
+                return o;
+            }
+            w.backdrop_1 = Switched("backdrop_1", false);
+            w.whitelines_normal = Switched("whitelines_normal", false);
+            w.whitelines_snow = Switched("whitelines_snow", true);
+            w.ball_normal = Switched("ball_normal", false);
+            w.ball_red = Switched("ball_red", true);
+            ParticleSystem Effect(string name, SceneObject? parent = null)
+            {
+                var ps = e.CreateObject(name, parent).AddComponent<ParticleSystem>();
+                (ps.playOnAwake, ps.looping, ps.duration, ps.rateOverTime, ps.startLifetime) = (false, false, 0.5f, 40f, 0.5f);
+                return ps;
+            }
+            SceneObject WithChild(string name)
+            {
+                var ps = Effect(name);
+                Effect(name + "_child", ps.gameObject);
+                return ps.gameObject;
+            }
+            w.rain_particle = WithChild("rain");
+            foreach (var ps in w.rain_particle.GetComponentsInChildren<ParticleSystem>()) ps.looping = true;
+            (w.lightning_particle_1, w.lightning_particle_2, w.lightning_particle_3, w.lightning_particle_4) =
+                (WithChild("flash_1"), WithChild("flash_2"), WithChild("flash_3"), WithChild("flash_4"));
+        });
+        stage.Host.FrameSeconds = dt;
+        return (stage, w!);
+    }
+
+    [Fact]
+    public void ByDayTheStadiumIsSetBackWhateverStateTheSceneLeftItIn()
+    {
+        var (stage, w) = OnStage(WeatherController.Clear, WeatherController.Day, 1f / 60f);
+        stage.Host.Step();
+        Assert.Same(w.default_skybox, stage.Engine.Render.skybox);
+        Assert.True(w.backdrop_1!.activeSelf);
+        Assert.Equal((true, false), (w.whitelines_normal!.activeSelf, w.whitelines_snow!.activeSelf));
+        Assert.Equal((true, false), (w.ball_normal!.activeSelf, w.ball_red!.activeSelf));
+    }
+
+    [Fact]
+    public void LightningKeepsComingOnFramesThatSplitItsWaitExactlyAndEachFlashPlaysWithItsParts()
+    {
+        var (stage, w) = OnStage(WeatherController.Thunderstorm, WeatherController.Night, 0.25f);
+        var flashes = new[] { w.lightning_particle_1, w.lightning_particle_2, w.lightning_particle_3, w.lightning_particle_4 }
+            .Select(o => o!.GetComponent<ParticleSystem>()!).ToArray();
+        var parts = flashes.Select(ps => ps.gameObject.transform.Children[0].gameObject.GetComponent<ParticleSystem>()!).ToArray();
+        stage.Host.Step();
+        // The rain (and what belongs to it) already falls on the first frame, and goes on falling.
+        var rain = w.rain_particle!.GetComponent<ParticleSystem>()!;
+        var rainPart = w.rain_particle.transform.Children[0].gameObject.GetComponent<ParticleSystem>()!;
+        Assert.All(new[] { rain, rainPart }, ps => Assert.True(!ps.isPaused && ps.ParticleCount >= 15, $"{ps.gameObject.name}: {ps.ParticleCount}"));
+
+        var strikes = 0;
+        var partsPlayed = 0;
+        for (var frame = 1; frame < 240; frame++)
+        {
+            var before = flashes.Count(ps => ps.isEmitting);
+            var partsBefore = parts.Count(ps => ps.isEmitting);
+            stage.Host.Step();
+            strikes += Math.Max(0, flashes.Count(ps => ps.isEmitting) - before);
+            partsPlayed += Math.Max(0, parts.Count(ps => ps.isEmitting) - partsBefore);
+        }
+        // A minute at 2 to 7 s apart, and every flash with its parts.
+        Assert.InRange(strikes, 8, 30);
+        Assert.Equal(strikes, partsPlayed);
     }
 }
