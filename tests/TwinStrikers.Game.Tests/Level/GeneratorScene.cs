@@ -59,11 +59,13 @@ internal sealed class GeneratorScene
     /// <summary>The 18 designs as bare packs: descriptor and extent marker, no defenders.</summary>
     public static List<Template?> StubTemplates() => EnemyPacks.Designs.Select(d => (Template?)Stub(d.No, d.Size, d.Difficulty, d.StartSide, d.EndSide)).ToList();
 
-    public static Template Stub(int no, int size, int difficulty, int start, int end) => new($"stub_{no}", root =>
+    /// <summary>A bare pack; <paramref name="hidden"/> builds its root switched off.</summary>
+    public static Template Stub(int no, int size, int difficulty, int start, int end, bool hidden = false) => new($"stub_{no}", root =>
     {
         var pack = root.AddComponent<EnemyPackScript>();
         (pack.size, pack.difficulty, pack.no, pack.start_side, pack.end_side) = (size, difficulty, no, start, end);
         root.Engine.CreateObject("length", root).AddComponent<MeshRenderer>();
+        if (hidden) root.SetActive(false);
     });
 
     private static void Build(GameEngine engine, Func<List<Template?>> templates)

@@ -218,6 +218,20 @@ public class LevelCreatorScriptTests
     }
 
     [Fact]
+    public void PacksFromTemplatesKeptHiddenAreShownWhenPlacedAndWhenRebuilt()
+    {
+        // A template may build its root switched off, so that it never runs as it is; the placed copy must run.
+        List<Template?> Hidden() => EnemyPacks.Designs.Select(d => (Template?)GeneratorScene.Stub(d.No, d.Size, d.Difficulty, d.StartSide, d.EndSide, hidden: true)).ToList();
+        var scene = GeneratorScene.LayOut(6, 2, Hidden);
+        Assert.NotEmpty(scene.Creator.spawn_check_list);
+        Assert.All(scene.Creator.spawn_check_list, p => Assert.True(p.activeSelf, p.name));
+
+        scene.Retry(3);
+        Assert.NotEmpty(scene.Creator.spawn_check_list);
+        Assert.All(scene.Creator.spawn_check_list, p => Assert.True(p.activeSelf, p.name));
+    }
+
+    [Fact]
     public void APackHidesItsExtentMarkerOnItsFirstFrame()
     {
         var scene = GeneratorScene.LayOut(1, 4);
