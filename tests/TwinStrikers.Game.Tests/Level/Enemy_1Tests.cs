@@ -410,6 +410,21 @@ public class Enemy_1Tests
     }
 
     [Fact]
+    public void ASecondVisitToTheShopBeforePlayAlsoReachesTheDefenders()
+    {
+        var scene = DefenderScene.With(2.4f, 20f);
+        foreach (var (style, longHair) in new[] { (3, true), (0, false), (1, true) })
+        {
+            scene.Match.hairstyle = style;
+            scene.Match.hairchanged = 1;
+            scene.Host.Step();
+            scene.Match.hairchanged = 2;
+            scene.Host.Frames(2);
+            Assert.Equal(longHair, scene.Defender.female_hair!.activeSelf);
+        }
+    }
+
+    [Fact]
     public void AHairstyleWornAtKickOffReachesTheDefendersWithoutTheShop()
     {
         var scene = DefenderScene.With(2.4f, 20f);
