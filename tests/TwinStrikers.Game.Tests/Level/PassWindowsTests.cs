@@ -213,4 +213,68 @@ public class PassWindowsTests
         Assert.Null(model.NextWindow(-1, -1));
         Assert.Null(model.NextWindow(-1, model.Horizon + 1));
     }
+
+    // The whole table against a reference that tests every frame, every state and every defender in plain geometry,
+    // with none of the model's shortcuts: random packs in all three lanes, near and far, at two closing speeds.
+    [Theory]
+    [InlineData(1, 8f, 0f)]
+    [InlineData(2, 8f, 0.1f)]
+    [InlineData(3, 13f, 0.3f)]
+    [InlineData(4, 8f, 0.3f)]
+    public void EveryTapAgreesWithAFrameByFrameSearchInPlainGeometry(int seed, float speed, float margin)
+    {
+        var random = new Random(seed);
+        var (xs, low) = PassWindows.Flight(1f);
+        var (_, high) = PassWindows.Flight(2f);
+        var n = xs.Length;
+        var closing = speed / 60f;
+        var r = 0.25f + margin;
+        var disagreements = new List<string>();
+        for (var layout = 0; layout < 60; layout++)
+        {
+            var defenders = Enumerable.Range(0, random.Next(1, 6)).Select(_ =>
+                new Vector2(random.Next(3) * 2.4f - 2.4f + (float)(random.NextDouble() - 0.5) * 1.6f, 0.5f + (float)random.NextDouble() * 30f)).ToArray();
+            var model = new PassWindows(defenders, speed, margin);
+            var horizon = model.Horizon;
+            bool Meets(float ballX, float lift, int frame) => defenders.Any(d =>
+            {
+                var boxZ = d.Y - closing * (frame + 1);
+                var dx = ballX - Math.Clamp(ballX, d.X - 0.4f, d.X + 0.4f);
+                var by = 0.25f + lift;
+                var dy = by - Math.Clamp(by, 0f, 1.8f);
+                var dz = lift - Math.Clamp(lift, boxZ - 0.4f, boxZ + 0.4f);
+                return dx * dx + dy * dy + dz * dz < r * r;
+            });
+            // rest[side, k]: resting at that side at the end of frame k, the ball can still get past everyone;
+            // fly[side, j, k]: the same at step j of a pass from that side.
+            var rest = new bool[2, horizon + 2];
+            var fly = new bool[2, n, horizon + 2];
+            for (var k = horizon; k >= 0; k--)
+                for (var s = 0; s < 2; s++)
+                {
+                    var passer = s == 0 ? -1 : 1;
+                    for (var j = n - 1; j >= 0; j--)
+                    {
+                        var clear = !Meets(passer * xs[j], low[j], k) && !Meets(passer * xs[j], high[j], k);
+                        var onward = k == horizon || (j < n - 1 ? fly[s, j + 1, k + 1] : rest[1 - s, k + 1] || fly[1 - s, 0, k + 1]);
+                        fly[s, j, k] = clear && onward;
+                    }
+                    rest[s, k] = !Meets(s == 0 ? -2.4f : 2.4f, 0f, k) && (k == horizon || rest[s, k + 1] || fly[s, 0, k + 1]);
+                }
+            foreach (var s in new[] { 0, 1 })
+            {
+                var holder = s == 0 ? -1 : 1;
+                var restedUntil = 0;
+                while (restedUntil <= horizon && !Meets(holder * 2.4f, 0f, restedUntil)) restedUntil++;
+                for (var tap = 0; tap <= horizon; tap++)
+                {
+                    var expected = tap <= restedUntil && fly[s, 0, tap];
+                    if (model.SafeToTap(holder, tap) != expected)
+                        disagreements.Add($"layout {layout} [{string.Join(' ', defenders)}], holder {holder}, tap {tap}: expected {expected}");
+                }
+                if (model.Feasible(holder) != (rest[s, 0] || fly[s, 0, 0])) disagreements.Add($"layout {layout}: feasible from {holder}");
+            }
+        }
+        Assert.True(disagreements.Count == 0, string.Join('\n', disagreements.Take(10)));
+    }
 }
