@@ -24,6 +24,7 @@ if (args is ["--cast-warmup"])
 //              [--report-start] [--replay FILE (shown as fast as it is drawn)] [--autoplay]
 //              [--report-meter DIR N (N shots of the shot meter, and where it is on them)]
 //              [--report-bytes FROM (bytes a frame by phase from frame FROM on)]
+//              [--report-glyphs FROM (glyphs the UI made while drawing, from frame FROM on)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -42,6 +43,9 @@ var reportStart = false;
 var autoplay = false;
 MeterReport? meter = null;
 BytesReport? bytes = null;
+int? glyphsFrom = null;
+int? glyphsBase = null;
+var glyphsLast = 0;
 TwinStrikers.Engine.Hosting.Replays.Replay? replay = null;
 for (var i = 0; i < args.Length; i++)
 {
@@ -70,6 +74,7 @@ for (var i = 0; i < args.Length; i++)
         case "--autoplay": autoplay = true; break;
         case "--report-meter": meter = new MeterReport(Next(), int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--report-bytes": bytes = new BytesReport(int.Parse(Next(), CultureInfo.InvariantCulture)); break;
+        case "--report-glyphs": glyphsFrom = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;
         case "--fps": fps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
@@ -137,12 +142,20 @@ while (true)
     bytes?.Before(session);
     if (!session.Step()) break;
     bytes?.After(session);
+    if (glyphsFrom is { } gf && session.FramesDrawn >= gf)
+    {
+        var made = session.GlyphsMadeWhileDrawing;
+        glyphsBase ??= glyphsLast = made;
+        if (made != glyphsLast) Console.WriteLine($"frame={session.FramesDrawn} glyphs made while drawing: {made - glyphsLast}");
+        glyphsLast = made;
+    }
     report?.After(session.Engine, session.FramesDrawn);
     meter?.After(session);
     if (meter?.Done == true) break;
     if (showAd && !asked && session.Engine.Ads.IsReady()) { session.Engine.Ads.Show("video"); asked = true; }
 }
 bytes?.Print();
+if (glyphsFrom != null) Console.WriteLine($"glyphs made while drawing: {glyphsLast - (glyphsBase ?? glyphsLast)}");
 if (reportStart) Console.WriteLine($"font sizes made: {session.FontSizesMade}");
 return 0;
 

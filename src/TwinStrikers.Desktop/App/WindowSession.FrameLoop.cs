@@ -108,6 +108,9 @@ public sealed partial class WindowSession
         var t1 = Stopwatch.GetTimestamp();
         var w = e.Screen.width;
         var h = e.Screen.height;
+        // The glyphs this frame's texts need go into their atlases now, while the renderer has nothing queued.
+        scene.PlaceCamera(e, w, h);
+        ui.PrepareText(e, scene.Camera);
         scene.ScalePercent = renderScale.Current;
         scene.Draw(e, w, h);
         Rlgl.DrawRenderBatchActive();

@@ -139,6 +139,9 @@ public sealed partial class WindowSession : IDisposable
     /// <summary>Sizes of the UI's font made so far (all of them a few frames after the start).</summary>
     internal int FontSizesMade => fonts.FacesMade;
 
+    /// <summary>Glyphs and outlines the UI made while drawing a frame rather than before it (each made that frame wait).</summary>
+    internal int GlyphsMadeWhileDrawing => ui.Text.MadeWhileDrawing;
+
     /// <summary>Saves the preferences (a normal quit) and closes the window and the sound device.</summary>
     public void Dispose()
     {

@@ -75,6 +75,17 @@ internal sealed class FontCache : IDisposable
     private int framesShown;
     private int warmed;
 
+    /// <summary>Glyphs rasterised and outlines painted so far, in every size.</summary>
+    public int GlyphsMade
+    {
+        get
+        {
+            var n = fallback?.Made ?? 0;
+            foreach (var f in faces) n += f?.Made ?? 0;
+            return n;
+        }
+    }
+
     /// <summary>Sizes made so far, asked for or made ahead (the built-in font counts for none).</summary>
     public int FacesMade => faces.Count(f => f != null);
 

@@ -163,8 +163,12 @@ internal sealed unsafe class FontFace : IDisposable
         return slots[i].Loaded || (!slots[i].Failed && Load(i)) ? i : fallbackGlyph;
     }
 
+    /// <summary>Glyphs rasterised and outlines painted so far.</summary>
+    public int Made { get; private set; }
+
     private bool Load(int slot)
     {
+        Made++;
         if (fileData == null) return false;
         var cp = codepoints[slot];
         GlyphInfo* glyph;
@@ -294,6 +298,7 @@ internal sealed unsafe class FontFace : IDisposable
         ref var s = ref slots[glyph];
         if (s.Outlined) return;
         s.Outlined = true;
+        Made++;
         var page = pages[s.Page];
         if (page.Outline.Id == 0)
         {

@@ -98,15 +98,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         MeshesDrawn = 0;
         DrawCalls = 0;
         Triangles = 0;
-        var cam = FindCamera(engine);
+        var cam = PlaceCamera(engine, width, height);
         if (cam == null)
         {
-            Camera.Valid = false;
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        var t = cam.transform;
-        Camera.Set(t.position, t.rotation, cam.fieldOfView, cam.nearClip, cam.farClip, width, height);
         var sky = engine.Render.skybox;
         Raylib.ClearBackground(ToRl(sky?.secondaryColor ?? cam.background));
 
@@ -172,6 +169,23 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         particles.Dispose();
         // The default material shares raylib's default shader and texture: free only its map array.
         Raylib.MemFree(material.Maps);
+    }
+
+    /// <summary>
+    /// Sets <see cref="Camera"/> to the scene's camera as it is now, in a window of this size (drawing does the same);
+    /// the camera found, or null when there is none.
+    /// </summary>
+    public EngineCamera? PlaceCamera(GameEngine engine, int width, int height)
+    {
+        var cam = FindCamera(engine);
+        if (cam == null)
+        {
+            Camera.Valid = false;
+            return null;
+        }
+        var t = cam.transform;
+        Camera.Set(t.position, t.rotation, cam.fieldOfView, cam.nearClip, cam.farClip, width, height);
+        return cam;
     }
 
     private static EngineCamera? FindCamera(GameEngine engine)

@@ -26,16 +26,8 @@ internal sealed class TextDrawer
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0.002f) return;
         var scale = MathF.Sqrt(MathF.Abs(toPixel.GetDeterminant()));
         if (scale <= 1e-6f) return;
-        var face = fonts.Get(size * scale);
-        var k = size / face.BaseSize;
-        Layout(text, face, k, wrap && !shrinkToFit ? box.X : float.PositiveInfinity);
-        if (shrinkToFit && Widest() is var widest && widest > box.X && box.X > 0)
-        {
-            size *= box.X / widest;
-            face = fonts.Get(size * scale);
-            k = size / face.BaseSize;
-            Layout(text, face, k, float.PositiveInfinity);
-        }
+        var made = fonts.GlyphsMade;
+        var (face, k) = Fit(text, ref size, scale, box, wrap, shrinkToFit);
         var blockHeight = lines.Count * size + (lines.Count - 1) * size * LineGap;
         var top = align == TextAlign.UpperLeft ? 0f : (box.Y - blockHeight) * 0.5f;
 
@@ -57,6 +49,41 @@ internal sealed class TextDrawer
         }
         Glyphs(text, face, size, k, box, align, top, Vector2.Zero, SceneRenderer.ToRl(color), outline: false);
         Rlgl.PopMatrix();
+        MadeWhileDrawing += fonts.GlyphsMade - made;
+    }
+
+    /// <summary>Glyphs and outlines made so far while drawing rather than in <see cref="Prepare"/>: each of them made its frame wait.</summary>
+    public int MadeWhileDrawing { get; private set; }
+
+    /// <summary>
+    /// Readies what <see cref="Draw"/> would need of the font for this text (its glyphs, and its outline while the
+    /// frame's budget lasts) without drawing. Done before the frame's first draw, a glyph first used in play goes into
+    /// its atlas while the renderer has nothing queued: put there mid-frame, the renderer would first have to finish
+    /// everything drawn so far that reads that atlas, and the frame would wait for it.
+    /// </summary>
+    public void Prepare(string text, float size, Vector2 box, bool outline, Matrix3x2 toPixel, bool wrap, bool shrinkToFit = false)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0) return;
+        var scale = MathF.Sqrt(MathF.Abs(toPixel.GetDeterminant()));
+        if (scale <= 1e-6f) return;
+        var (face, k) = Fit(text, ref size, scale, box, wrap, shrinkToFit);
+        if (outline && face.CanOutline(MathF.Max(1.2f, size * scale * 0.06f) / scale / k)) fonts.PrepareOutline(face, text);
+    }
+
+    // The face the text is drawn from and its scale, with the text laid out in it (shrunk to the box's width when asked).
+    private (FontFace Face, float K) Fit(string text, ref float size, float scale, Vector2 box, bool wrap, bool shrinkToFit)
+    {
+        var face = fonts.Get(size * scale);
+        var k = size / face.BaseSize;
+        Layout(text, face, k, wrap && !shrinkToFit ? box.X : float.PositiveInfinity);
+        if (shrinkToFit && Widest() is var widest && widest > box.X && box.X > 0)
+        {
+            size *= box.X / widest;
+            face = fonts.Get(size * scale);
+            k = size / face.BaseSize;
+            Layout(text, face, k, float.PositiveInfinity);
+        }
+        return (face, k);
     }
 
     private float Widest()

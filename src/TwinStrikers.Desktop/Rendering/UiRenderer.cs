@@ -118,9 +118,47 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>World canvases, far ones first; each is centred on its object and one canvas unit is its world size per unit.</summary>
     public void DrawWorldCanvases(GameEngine engine, CameraView camera)
     {
-        if (!camera.Valid) return;
+        if (!FindWorldCanvases(engine, camera)) return;
+        world.Sort(nearLast);
+        Begin();
+        foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map, screen: false);
+        End();
+    }
+
+    /// <summary>
+    /// Readies the font for every text the coming draws show (see <see cref="TextDrawer.Prepare"/>), before anything
+    /// of the frame is drawn: world canvases as <paramref name="camera"/> sees them, screen canvases, and the app layer's
+    /// overlays that are up. A text that comes up later in the frame (an overlay shown by then) is made as it is drawn.
+    /// </summary>
+    public void PrepareText(GameEngine engine, CameraView camera)
+    {
         screen = new Vector2(engine.Screen.width, engine.Screen.height);
+        if (FindWorldCanvases(engine, camera))
+            foreach (var (canvas, _, map) in world) PrepareTree(canvas.transform, map);
+        var toPixel = ScreenCanvasToPixel(engine.Screen.height);
+        var canvases = engine.Ui.ScreenCanvases();
+        for (var i = 0; i < canvases.Count; i++) PrepareTree(canvases[i].transform, toPixel);
+        var overlays = engine.Ui.AppLayer.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+            if (overlays[i].IsUp) PrepareTree(overlays[i].transform, toPixel);
+    }
+
+    private void PrepareTree(Transform t, Matrix3x2 canvasToPixel)
+    {
+        var o = t.gameObject;
+        if (!o.activeSelf || o.IsDestroyed) return;
+        if (o.GetComponent<UiText>() is { Enabled: true } label && o.GetComponent<UiRect>() is { } rect && TextToPixel(rect, canvasToPixel, out var toPixel))
+            text.Prepare(label.text, label.fontSize, rect.Size, label.outline, toPixel, wrap: true, label.shrinkToFit);
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++) PrepareTree(children[i], canvasToPixel);
+    }
+
+    // The world canvases the camera sees, in the list kept for them; false when there are none.
+    private bool FindWorldCanvases(GameEngine engine, CameraView camera)
+    {
         world.Clear();
+        if (!camera.Valid) return false;
+        screen = new Vector2(engine.Screen.width, engine.Screen.height);
         for (var oi = 0; oi < engine.Objects.Count; oi++)
         {
             var o = engine.Objects[oi];
@@ -133,11 +171,7 @@ internal sealed class UiRenderer : IDisposable
                 world.Add((canvas, depth, map));
             }
         }
-        if (world.Count == 0) return;
-        world.Sort(nearLast);
-        Begin();
-        foreach (var (canvas, _, map) in world) DrawTree(canvas.transform, map, screen: false);
-        End();
+        return world.Count > 0;
     }
 
     /// <summary>
@@ -320,15 +354,20 @@ internal sealed class UiRenderer : IDisposable
 
     private void DrawText(UiText label, UiRect rect, Matrix3x2 canvasToPixel)
     {
+        if (!TextToPixel(rect, canvasToPixel, out var toPixel)) return;
+        flat.End();
+        text.Draw(label.text, label.fontSize, rect.Size, label.alignment, label.color, label.outline, toPixel, wrap: true, label.shrinkToFit);
+    }
+
+    // Text space (origin at the rect's top-left, y down) to pixels; false when the text's box is off the screen.
+    private bool TextToPixel(UiRect rect, Matrix3x2 canvasToPixel, out Matrix3x2 toPixel)
+    {
         var size = rect.Size;
         var min = rect.LocalMin;
-        // Text space: origin at the rect's top-left, y down.
         var textToLocal = new Matrix3x2(1, 0, 0, -1, min.X, min.Y + size.Y);
-        var toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
+        toPixel = textToLocal * rect.LocalToCanvas() * canvasToPixel;
         // Lines that do not fit may spill out of the box, so it is given a margin of its own size.
-        if (OffScreen(min, min + size, rect.LocalToCanvas() * canvasToPixel, 1f)) return;
-        flat.End();
-        text.Draw(label.text, label.fontSize, size, label.alignment, label.color, label.outline, toPixel, wrap: true, label.shrinkToFit);
+        return !OffScreen(min, min + size, rect.LocalToCanvas() * canvasToPixel, 1f);
     }
 
     /// <summary>

@@ -10,10 +10,10 @@ namespace TwinStrikers.Desktop.Tests.App;
 public class FrameAllocationWindowTests
 {
     [WindowFact]
-    public void A_level_played_in_the_window_allocates_in_no_phase_but_in_the_odd_first_time_frame()
+    public void A_level_played_in_the_window_allocates_in_no_phase_and_makes_no_glyph_mid_frame()
     {
         using var dir = ProbeRunner.NewFolder("bytes");
-        var run = ProbeRunner.Run(["--scene", "game", "--autoplay", "--fps", "60", "--exit-after", "1300", "--report-bytes", "150", "--data-dir", dir]);
+        var run = ProbeRunner.Run(["--scene", "game", "--autoplay", "--fps", "60", "--exit-after", "1300", "--report-bytes", "150", "--report-glyphs", "3", "--data-dir", dir]);
         Assert.True(run.ExitCode == 0, run.ToString());
 
         var phases = Regex.Matches(run.StandardOutput, @"^bytes (\w+) frames=(\d+) allocating=(\d+)", RegexOptions.Multiline)
@@ -25,6 +25,9 @@ public class FrameAllocationWindowTests
             // What is made once (a text's first look, the meter's first show) is allowed; anything made every frame is not.
             Assert.True(p.Allocating <= Math.Max(3, p.Frames / 100), $"{p.Allocating} of {p.Frames} frames of {phase} allocated\n{run}");
         }
+        // A glyph first put into its atlas mid-frame makes that frame wait for everything drawn before it with the
+        // atlas: every text's glyphs, the scoreboard's as it grows on screen included, are made before the frame draws.
+        Assert.Matches(new Regex("^glyphs made while drawing: 0$", RegexOptions.Multiline), run.StandardOutput);
     }
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
