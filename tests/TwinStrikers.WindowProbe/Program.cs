@@ -25,6 +25,7 @@ if (args is ["--cast-warmup"])
 //              [--report-meter DIR N (N shots of the shot meter, and where it is on them)]
 //              [--report-bytes FROM (bytes a frame by phase from frame FROM on)]
 //              [--report-glyphs FROM (glyphs the UI made while drawing, from frame FROM on)]
+//              [--read-bands (masks of bands read from their pictures, not worked out)]
 var scene = "demo";
 int? exitAfter = null;
 var shots = new List<(int, string)>();
@@ -74,6 +75,7 @@ for (var i = 0; i < args.Length; i++)
         case "--autoplay": autoplay = true; break;
         case "--report-meter": meter = new MeterReport(Next(), int.Parse(Next(), CultureInfo.InvariantCulture)); break;
         case "--report-bytes": bytes = new BytesReport(int.Parse(Next(), CultureInfo.InvariantCulture)); break;
+        case "--read-bands": TwinStrikers.Desktop.Rendering.LitShader.WorkOutBands = false; break;
         case "--report-glyphs": glyphsFrom = int.Parse(Next(), CultureInfo.InvariantCulture); break;
         case "--replay": replay = TwinStrikers.Engine.Hosting.Replays.ReplayReader.Read(File.ReadAllText(Next())); break;
         case "--data-dir": dataDir = Next(); break;

@@ -7,8 +7,10 @@ namespace TwinStrikers.Desktop.Rendering;
 /// <summary>The world's lighting shaders (single draws and instanced draws) and their uniform locations; unlit raylib default when they fail to compile.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // By lighting (per pixel, per vertex), draw (single, instanced) and texture (textured, untextured).
-    private readonly Program[] programs = new Program[8];
+    // By lighting (per pixel, per vertex), draw (single, instanced) and texture (textured, untextured); then the
+    // vertex-lit programs for masks of bands, single and instanced.
+    private readonly Program[] programs = new Program[10];
+    private const int BandPrograms = 8;
     private FrameLighting? frame;
     private int frameNumber;
 
@@ -31,12 +33,22 @@ internal sealed unsafe class LitShader : IDisposable
                     if (!textured && !Raylib.IsShaderValid(program.Shader)) program = programs[Index(vertexLit, instanced, true)];
                     programs[Index(vertexLit, instanced, textured)] = program;
                 }
+        foreach (var instanced in new[] { false, true })
+        {
+            var vs = instanced ? LitShaderSource.VertexLitInstanced : LitShaderSource.VertexLit;
+            var program = new Program(Raylib.LoadShaderFromMemory(vs, LitShaderSource.FragmentFor(LitShaderSource.VertexLitFragment, textured: true, bands: true)), instanced);
+            // Where it fails, the textured program reads the mask's picture instead, the same bands.
+            programs[BandPrograms + (instanced ? 1 : 0)] = Raylib.IsShaderValid(program.Shader) ? program : programs[Index(true, instanced, true)];
+        }
         IsLit = Valid(false, false);
         SupportsInstancing = IsLit && Valid(false, true);
         SupportsVertexLit = IsLit && Valid(true, false) && (!SupportsInstancing || Valid(true, true));
         if (!IsLit) log("renderer: the lighting shader did not compile; drawing unlit");
         else if (!SupportsInstancing) log("renderer: the instancing shader did not compile; drawing one mesh at a time");
     }
+
+    /// <summary>Whether masks of bands are worked out rather than read from their pictures (tests compare the two).</summary>
+    internal static bool WorkOutBands { get; set; } = true;
 
     /// <summary>False when the lighting shader failed and raylib's default (unlit) shader draws instead.</summary>
     public bool IsLit { get; }
@@ -60,7 +72,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Use(bool vertexLit, bool instanced, in MaterialKey look)
     {
         if (!IsLit) return default;
-        var p = programs[Index(vertexLit && SupportsVertexLit, instanced && SupportsInstancing, look.Texture != null)];
+        var lit = vertexLit && SupportsVertexLit;
+        var many = instanced && SupportsInstancing;
+        var p = lit && look.Bands > 0 && WorkOutBands ? programs[BandPrograms + (many ? 1 : 0)] : programs[Index(lit, many, look.Texture != null)];
         if (p.FrameNumber != frameNumber && frame != null)
         {
             p.SetFrame(frame);
@@ -83,7 +97,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private sealed class Program
     {
-        private readonly int stripe, texTransform, emission, unlit, picture, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor;
+        private readonly int bandCount, stripe, texTransform, emission, unlit, picture, lightDir, lightColor, ambient, viewPos, fogColor, fogRange, pointCount, pointPos, pointColor;
 
         public Program(Shader shader, bool isInstanced)
         {
@@ -96,6 +110,7 @@ internal sealed unsafe class LitShader : IDisposable
                 shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
                 shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
             }
+            bandCount = Raylib.GetShaderLocation(shader, "bandCount");
             stripe = Raylib.GetShaderLocation(shader, "stripeColor");
             texTransform = Raylib.GetShaderLocation(shader, "texTransform");
             emission = Raylib.GetShaderLocation(shader, "emission");
@@ -148,6 +163,11 @@ internal sealed unsafe class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, unlit, &u, ShaderUniformDataType.Int);
             var p = m.Picture ? 1 : 0;
             Raylib.SetShaderValue(Shader, picture, &p, ShaderUniformDataType.Int);
+            if (bandCount >= 0)
+            {
+                var b = (float)m.Bands;
+                Raylib.SetShaderValue(Shader, bandCount, &b, ShaderUniformDataType.Float);
+            }
         }
 
         private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, &v, ShaderUniformDataType.Vec3);

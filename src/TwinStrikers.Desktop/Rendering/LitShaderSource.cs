@@ -135,10 +135,20 @@ internal static class LitShaderSource
         uniform vec3 emission;
         uniform int picture;
         uniform vec3 fogColor;
+        uniform float bandCount;
         out vec4 finalColor;
         void main()
         {
-        #if TEXTURED
+        #if BANDS
+            // A mask of bands along v, worked out rather than read: the share of light band under the pixel's footprint,
+            // so that far bands fade to their mean as the mipmaps would fade them.
+            float v = (fragTexCoord.y * texTransform.y + texTransform.w) * bandCount;
+            float w = max(fwidth(v), 0.0001);
+            vec2 ends = vec2(v - 0.5 * w, v + 0.5 * w);
+            vec2 lit = floor(ends) * 0.5 + min(fract(ends), 0.5);
+            const vec4 t = vec4(1.0);
+            vec3 c = mix(stripeColor.rgb, colDiffuse.rgb, clamp((lit.y - lit.x) / w, 0.0, 1.0)) * fragShade.rgb + emission;
+        #elif TEXTURED
             vec4 t = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw);
             vec3 c = (picture == 1 ? colDiffuse.rgb * t.rgb : mix(stripeColor.rgb, colDiffuse.rgb, t.r)) * fragShade.rgb + emission;
         #else
@@ -151,10 +161,11 @@ internal static class LitShaderSource
 
     /// <summary>
     /// A fragment program, <paramref name="textured"/> or not: an untextured look samples raylib's 1×1 white texture,
-    /// which gives the very colour it would without the lookup, and a software renderer pays for every lookup.
+    /// which gives the very colour it would without the lookup, and a software renderer pays for every lookup. With
+    /// <paramref name="bands"/> (the vertex-lit program only), a mask of bands is worked out instead of looked up.
     /// </summary>
-    public static string FragmentFor(string fragment, bool textured) =>
-        "#version 330\n#define TEXTURED " + (textured ? "1" : "0") + "\n" + fragment;
+    public static string FragmentFor(string fragment, bool textured, bool bands = false) =>
+        "#version 330\n#define TEXTURED " + (textured ? "1" : "0") + "\n#define BANDS " + (bands ? "1" : "0") + "\n" + fragment;
 
     // raylib binds the per-instance model matrix to the attribute it finds as the model-matrix location.
     public const string VertexInstanced = "#version 330\n" + FogAtVertex + """

@@ -10,11 +10,12 @@ namespace TwinStrikers.Desktop.Rendering;
 /// </summary>
 internal readonly record struct MaterialKey(
     EngineColor Color, EngineColor Stripe, string? Texture, Vector2 TextureOffset, Vector2 TextureScale,
-    EngineColor Emission, bool Unlit, bool Transparent, bool Picture)
+    EngineColor Emission, bool Unlit, bool Transparent, bool Picture, int Bands = 0)
 {
     /// <summary>The look of <paramref name="m"/>, its texture described by <paramref name="looks"/>.</summary>
     public static MaterialKey From(Material m, LookLibrary looks) => new(
-        m.color, StripeFor(m, looks), m.texture, m.mainTextureOffset, m.mainTextureScale, m.emission, m.unlit, m.transparent, looks.IsColourPicture(m.texture));
+        m.color, StripeFor(m, looks), m.texture, m.mainTextureOffset, m.mainTextureScale, m.emission, m.unlit, m.transparent, looks.IsColourPicture(m.texture),
+        looks.Bands(m.texture));
 
     /// <summary>The colour a texture's marked parts take: the material's second colour when one is set, else a shade of its own colour.</summary>
     private static EngineColor StripeFor(Material m, LookLibrary looks)

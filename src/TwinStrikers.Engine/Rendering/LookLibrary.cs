@@ -10,7 +10,7 @@ namespace TwinStrikers.Engine.Rendering;
 public sealed class LookLibrary
 {
     private readonly Dictionary<string, (SpriteShape Shape, Lazy<Picture>? Picture)> sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (Lazy<Picture> Picture, float StripeShade, bool Colour)> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Lazy<Picture> Picture, float StripeShade, bool Colour, int Bands)> textures = new(StringComparer.Ordinal);
 
     /// <summary>A sprite drawn as the picture <paramref name="paint"/> makes.</summary>
     public void AddSprite(string name, Func<Picture> paint) => sprites[name] = (SpriteShape.Picture, new Lazy<Picture>(paint, isThreadSafe: false));
@@ -26,10 +26,11 @@ public sealed class LookLibrary
     /// A surface texture: a mask whose red 1 shows the material's colour and red 0 its stripe colour, alpha cutting
     /// holes; or, with <paramref name="colour"/>, a picture whose colours multiply the material's.
     /// <paramref name="stripeShade"/> darkens the material's colour into the stripe colour when the material sets no
-    /// second colour.
+    /// second colour. A mask that is only <paramref name="bands"/> pairs of bands along v, each pair red 1 in its first
+    /// half and red 0 in its second, says so: a renderer may then work the bands out rather than read the picture.
     /// </summary>
-    public void AddTexture(string name, Func<Picture> paint, float stripeShade = 1f, bool colour = false) =>
-        textures[name] = (new Lazy<Picture>(paint, isThreadSafe: false), stripeShade, colour);
+    public void AddTexture(string name, Func<Picture> paint, float stripeShade = 1f, bool colour = false, int bands = 0) =>
+        textures[name] = (new Lazy<Picture>(paint, isThreadSafe: false), stripeShade, colour, colour ? 0 : Math.Max(bands, 0));
 
     /// <summary>Paints every picture sprite not painted yet (a host may do it before the first frame that shows them).</summary>
     public void PaintSprites()
@@ -55,6 +56,9 @@ public sealed class LookLibrary
 
     /// <summary>Whether the texture is a colour picture rather than a mask (false for an unknown name).</summary>
     public bool IsColourPicture(string? name) => name != null && textures.TryGetValue(name, out var entry) && entry.Colour;
+
+    /// <summary>The pairs of bands along v that the mask named <paramref name="name"/> is made of; 0 for any other picture or an unknown name.</summary>
+    public int Bands(string? name) => name != null && textures.TryGetValue(name, out var entry) ? entry.Bands : 0;
 
     /// <summary>How dark a texture's stripes are when the material sets no second colour (1 for an unknown name).</summary>
     public float StripeShade(string? name) => name != null && textures.TryGetValue(name, out var entry) ? entry.StripeShade : 1f;

@@ -52,7 +52,7 @@ internal static class GameLooks
         looks.AddSprite(OnTargetMark, UiPictures.OnTargetMark);
         looks.AddSprite(Button, SpriteShape.Button);
         looks.AddSprite(Banner, SpriteShape.Banner);
-        looks.AddTexture(PitchStripes, SurfaceTextures.PitchStripes, stripeShade: 0.82f);
+        looks.AddTexture(PitchStripes, SurfaceTextures.PitchStripes, stripeShade: 0.82f, bands: SurfaceTextures.PitchStripeBands);
         looks.AddTexture(BallPanels, SurfaceTextures.BallPanels, stripeShade: 0.1f);
         looks.AddTexture(Net, SurfaceTextures.Net);
     }

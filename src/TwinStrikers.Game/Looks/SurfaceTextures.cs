@@ -10,7 +10,10 @@ namespace TwinStrikers.Game.Looks;
 internal static class SurfaceTextures
 {
     /// <summary>One stripe across the first half of the texture, the other half marked: the mown pitch.</summary>
-    public static Picture PitchStripes() => Fill(256, 256, (u, v) => (Band(v * 2f), 1f));
+    public static Picture PitchStripes() => Fill(256, 256, (u, v) => (Band(v * PitchStripeBands), 1f));
+
+    /// <summary>The pairs of light and dark bands across <see cref="PitchStripes"/>.</summary>
+    public const int PitchStripeBands = 2;
 
     /// <summary>A square mesh of thin lines, holes between them: the goal net.</summary>
     public static Picture Net() => Fill(256, 256, (u, v) =>

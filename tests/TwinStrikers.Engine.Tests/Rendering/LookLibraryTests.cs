@@ -62,6 +62,10 @@ public class LookLibraryTests
         var looks = new LookLibrary();
         looks.AddTexture("mask", () => new Picture(2, 1, new byte[8]), stripeShade: 0.5f);
         looks.AddTexture("photo", () => new Picture(1, 1, new byte[4]), colour: true);
+        looks.AddTexture("bands", () => new Picture(1, 4, new byte[16]), bands: 2);
+        // Bands describe a mask: a colour picture or a count below one is never worked out as bands.
+        looks.AddTexture("banded photo", () => new Picture(1, 1, new byte[4]), colour: true, bands: 2);
+        looks.AddTexture("no bands", () => new Picture(1, 1, new byte[4]), bands: -3);
 
         Assert.Equal(2, looks.Texture("mask")!.Width);
         Assert.Equal(0.5f, looks.StripeShade("mask"));
@@ -70,6 +74,7 @@ public class LookLibraryTests
         Assert.Null(looks.Texture("nothing"));
         Assert.Null(looks.Texture(null));
         Assert.Equal(1f, looks.StripeShade("nothing"));
+        Assert.Equal([2, 0, 0, 0, 0, 0], new[] { "bands", "mask", "banded photo", "no bands", "nothing", null }.Select(looks.Bands));
     }
 
     [Theory]

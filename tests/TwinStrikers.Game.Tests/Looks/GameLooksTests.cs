@@ -79,6 +79,26 @@ public class GameLooksTests
         Assert.Equal(expected, shape);
     }
 
+    // The renderer works the pitch's stripes out from the count of bands rather than reading the picture: the two must
+    // be the same bands, light in the first half of each pair along v (rows from the top) and dark in the second.
+    [Fact]
+    public void ThePitchStripesAreTheBandsTheyAreRegisteredAs()
+    {
+        var looks = Registered();
+        var picture = looks.Texture(GameLooks.PitchStripes)!;
+        var bands = looks.Bands(GameLooks.PitchStripes);
+
+        Assert.Equal(2, bands);
+        for (var y = 0; y < picture.Height; y++)
+        {
+            var v = (y + 0.5f) / picture.Height * bands;
+            var light = v - MathF.Floor(v) < 0.5f;
+            for (var x = 0; x < picture.Width; x += 37)
+                Assert.True(picture.Pixels[(y * picture.Width + x) * 4] == (light ? 255 : 0), $"row {y}, column {x}");
+        }
+        Assert.All(new[] { GameLooks.BallPanels, GameLooks.Net }, name => Assert.Equal(0, looks.Bands(name)));
+    }
+
     [Theory]
     [InlineData(GameLooks.PitchStripes)]
     [InlineData(GameLooks.BallPanels)]
