@@ -79,8 +79,21 @@ public class PassWindowsTests
         Assert.Null(model.Schedule(-1));
     }
 
-    // Checked here with plain geometry, frame by frame and without the model's shortcuts: the ball's sphere (grown by
-    // the margin) against each defender's box, 0.8 wide and deep and 1.8 tall, closing at 8 units a second.
+    // Plain geometry, without the model's shortcuts: does the ball's sphere of this radius, at x and lifted (a pass
+    // rises and runs ahead by the same amount), meet any defender's box, 0.8 wide and deep and 1.8 tall, at the end of
+    // this frame, the boxes closing by this much a frame?
+    private static bool MeetsAny(Vector2[] defenders, float closingPerFrame, float radius, float ballX, float lift, int frame) => defenders.Any(d =>
+    {
+        var boxZ = d.Y - closingPerFrame * (frame + 1);
+        var dx = ballX - Math.Clamp(ballX, d.X - 0.4f, d.X + 0.4f);
+        var by = 0.25f + lift;
+        var dy = by - Math.Clamp(by, 0f, 1.8f);
+        var dz = lift - Math.Clamp(lift, boxZ - 0.4f, boxZ + 0.4f);
+        return dx * dx + dy * dy + dz * dz < radius * radius;
+    });
+
+    // Checked with plain geometry, frame by frame: the ball's sphere (grown by the margin) against each defender's
+    // box, closing at 8 units a second.
     public static TheoryData<float, float, float, float> Pairs() => new()
     {
         { -2.4f, 20f, 99f, 99f },
@@ -97,15 +110,7 @@ public class PassWindowsTests
         Vector2[] defenders = [new(x1, y1), new(x2, y2)];
         var (xs, low) = PassWindows.Flight(1f);
         var (_, high) = PassWindows.Flight(2f);
-        bool Meets(float ballX, float lift, int frame) => defenders.Any(d =>
-        {
-            var boxZ = d.Y - closing * (frame + 1);
-            var dx = ballX - Math.Clamp(ballX, d.X - 0.4f, d.X + 0.4f);
-            var by = 0.25f + lift;
-            var dy = by - Math.Clamp(by, 0f, 1.8f);
-            var dz = lift - Math.Clamp(lift, boxZ - 0.4f, boxZ + 0.4f);
-            return dx * dx + dy * dy + dz * dz < (0.25f + margin) * (0.25f + margin);
-        });
+        bool Meets(float ballX, float lift, int frame) => MeetsAny(defenders, closing, 0.25f + margin, ballX, lift, frame);
 
         var (first, last) = new PassWindows(defenders, 8f, margin).NextWindow(-1)!.Value;
         Assert.True(first >= 0 && last >= first, $"({first}, {last})");
@@ -236,15 +241,7 @@ public class PassWindowsTests
                 new Vector2(random.Next(3) * 2.4f - 2.4f + (float)(random.NextDouble() - 0.5) * 1.6f, 0.5f + (float)random.NextDouble() * 30f)).ToArray();
             var model = new PassWindows(defenders, speed, margin);
             var horizon = model.Horizon;
-            bool Meets(float ballX, float lift, int frame) => defenders.Any(d =>
-            {
-                var boxZ = d.Y - closing * (frame + 1);
-                var dx = ballX - Math.Clamp(ballX, d.X - 0.4f, d.X + 0.4f);
-                var by = 0.25f + lift;
-                var dy = by - Math.Clamp(by, 0f, 1.8f);
-                var dz = lift - Math.Clamp(lift, boxZ - 0.4f, boxZ + 0.4f);
-                return dx * dx + dy * dy + dz * dz < r * r;
-            });
+            bool Meets(float ballX, float lift, int frame) => MeetsAny(defenders, closing, r, ballX, lift, frame);
             // rest[side, k]: resting at that side at the end of frame k, the ball can still get past everyone;
             // fly[side, j, k]: the same at step j of a pass from that side.
             var rest = new bool[2, horizon + 2];
